@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Reflection;
+
+namespace TwinArcade.Platform;
+
+/// <summary>
+/// A script on a game object. The engine calls its hooks at fixed moments of a frame:
+/// <list type="number">
+/// <item><see cref="Awake"/> when the object first becomes active (after the whole scene is built for scene content), then <see cref="OnEnable"/>.</item>
+/// <item><see cref="Start"/> once, before the first <see cref="FixedUpdate"/> or <see cref="Update"/> it receives.</item>
+/// <item>Each physics step: <see cref="FixedUpdate"/>, then the solver, then trigger and contact callbacks.</item>
+/// <item>Each frame: <see cref="Update"/>, host messages, due routines and delayed calls, animations, then <see cref="LateUpdate"/>.</item>
+/// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame in which the object is destroyed.</item>
+/// </list>
+/// Hooks run only while the script is enabled and its object is active in the hierarchy.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>True while OnEnable has run without a matching OnDisable.</summary>
+    internal bool EnabledHookRan { get; set; }
+
+    /// <summary>Switches the script's hooks on and off (OnEnable and OnDisable follow).</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            Engine.Current.RefreshEnabledState(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    public virtual void Awake()
+    {
+    }
+
+    public virtual void OnEnable()
+    {
+    }
+
+    public virtual void OnDisable()
+    {
+    }
+
+    public virtual void Start()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    public virtual void FixedUpdate()
+    {
+    }
+
+    public virtual void LateUpdate()
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    public virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    public virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    public virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    public virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>A lane-UI or engine-UI button on this object was clicked (pressed and released over it).</summary>
+    public virtual void OnClick()
+    {
+    }
+
+    /// <summary>The pointer went down (true) or up (false) on this object's widget.</summary>
+    public virtual void OnPress(bool isPressed)
+    {
+    }
+
+    /// <summary>The pointer entered (true) or left (false) this object's widget.</summary>
+    public virtual void OnHover(bool isOver)
+    {
+    }
+
+    /// <summary>Calls the method of that name (no parameters) after <paramref name="delay"/> seconds of game time, even if the object is inactive by then.</summary>
+    public void Invoke(string methodName, float delay) =>
+        Engine.Current.Scheduler.Invoke(this, methodName, FindMethod(methodName), delay);
+
+    public void CancelInvoke(string methodName) => Engine.Current.Scheduler.CancelInvoke(this, methodName);
+
+    public void CancelInvoke() => Engine.Current.Scheduler.CancelInvoke(this, null);
+
+    public bool IsInvoking(string methodName) => Engine.Current.Scheduler.IsInvoking(this, methodName);
+
+    /// <summary>Starts a routine: it runs at once up to its first yield, then resumes after each frame's updates.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Scheduler.Start(this, routine, null);
+
+    /// <summary>Starts the routine method of that name (returning <see cref="IEnumerator"/>, no parameters).</summary>
+    public Coroutine StartCoroutine(string methodName)
+    {
+        var method = FindMethod(methodName);
+        var routine = (IEnumerator?)method.Invoke(this, null)
+            ?? throw new InvalidOperationException($"{GetType().Name}.{methodName} returned no routine.");
+        return Engine.Current.Scheduler.Start(this, routine, methodName);
+    }
+
+    public void StopCoroutine(Coroutine? routine) => Engine.Current.Scheduler.Stop(routine);
+
+    public void StopCoroutine(string methodName) => Engine.Current.Scheduler.Stop(this, methodName);
+
+    public void StopAllCoroutines() => Engine.Current.Scheduler.StopAll(this);
+
+    private MethodInfo FindMethod(string methodName) =>
+        GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        ?? throw new MissingMethodException(GetType().Name, methodName);
+
+    private protected override void OnCloned()
+    {
+        Awoken = false;
+        Started = false;
+        EnabledHookRan = false;
+    }
+}

@@ -1,0 +1,48 @@
+namespace TwinArcade.Platform;
+
+/// <summary>A piece of a game object: data the engine reads (renderers, colliders, bodies) or a script.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+
+    /// <summary>The object this component sits on.</summary>
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("The component is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => owner?.Name ?? "";
+        set => GameObject.Name = value;
+    }
+
+    public string Tag => GameObject.Tag;
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>()
+        where T : class => GameObject.GetComponentInChildren<T>();
+
+    internal void Attach(GameObject gameObject) => owner = gameObject;
+
+    /// <summary>
+    /// Makes the copy used by <see cref="EngineObject.Instantiate(GameObject)"/>. The default copies every field;
+    /// the engine then points references into the template's hierarchy at the copy's own objects.
+    /// </summary>
+    internal virtual Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = null;
+        copy.IsDestroyed = false;
+        copy.OnCloned();
+        return copy;
+    }
+
+    /// <summary>Runs on the fresh copy, before it is attached; resets per-instance state that must not be shared.</summary>
+    private protected virtual void OnCloned()
+    {
+    }
+}

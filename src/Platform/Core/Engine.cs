@@ -1,0 +1,725 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TwinArcade.Platform;
+
+/// <summary>
+/// The running engine: scenes, clock, input, physics, audio, preferences, host and log, stepped one frame at a time.
+/// A frame runs: input → clock → pending starts → physics steps (each: FixedUpdate, solver, trigger and contact
+/// callbacks) → pending starts → UI pointer events → Update → host messages → due delayed calls and routines →
+/// animations → LateUpdate → end-of-frame destruction and scene switch → render.
+/// </summary>
+public sealed class Engine : IHostMessageSink, IDisposable
+{
+    private static Engine? current;
+
+    private readonly IInputSource inputSource;
+    private readonly IFrameClock clock;
+    private readonly RawInputFrame raw = new();
+    private readonly ConcurrentQueue<(string Object, string Method, string? Arg)> messages = new();
+    private readonly List<Behaviour> snapshot = [];
+    private readonly List<Behaviour> startSnapshot = [];
+    private readonly List<EngineObject> destroyQueue = [];
+    private readonly List<(EngineObject Target, double DueAt)> delayedDestroys = [];
+    private readonly List<Animation> animations = [];
+    private readonly bool rethrow;
+    private int awakeSuspended;
+
+    public Engine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Preferences = options.Preferences;
+        Host = options.Host;
+        Audio = options.Audio;
+        Renderer = options.Renderer;
+        inputSource = options.Input;
+        clock = options.Clock;
+        rethrow = options.RethrowScriptErrors;
+        PrepareOnWorker = options.PrepareOnWorker;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Random = new GameRandom(options.Seed);
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
+
+        Scenes = new SceneSet(this);
+        Scheduler = new Scheduler(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiEvents(this);
+        current = this;
+        Host.Connect(this);
+    }
+
+    /// <summary>The engine the scripts talk to.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public GameClock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SceneSet Scenes { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public UiEvents Ui { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public IHost Host { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public IRenderer? Renderer { get; set; }
+
+    public Log Log { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
+
+    internal bool PrepareOnWorker { get; }
+
+    /// <summary>Set by a quit request (the quit panel); the app's loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Exceptions thrown by scripts and logged, in order.</summary>
+    public List<ScriptException> ScriptErrors { get; } = [];
+
+    internal bool LastGuardSucceeded { get; private set; } = true;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Loads a scene at once (start-up and tests); scripts use <see cref="SceneManager"/>, which switches at the end of the frame.</summary>
+    public void LoadSceneNow(string name) => Scenes.SwitchTo(name);
+
+    /// <summary>Queues a host callback; it is delivered on the main thread after the next frame's updates.</summary>
+    public void PostMessage(string objectName, string methodName, string? argument = null) =>
+        messages.Enqueue((objectName, methodName, argument));
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        current = this;
+        raw.Clear();
+        inputSource.Poll(raw);
+        Input.BeginFrame(raw);
+
+        var unscaled = clock.NextFrameDelta();
+        unscaled = float.IsFinite(unscaled) ? Math.Clamp(unscaled, 0f, GameClock.MaxFrameDelta) : 0f;
+        var scaled = unscaled * Time.TimeScale;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = unscaled;
+        Time.FrameDelta = scaled;
+        Time.UnscaledTime += unscaled;
+        Host.Tick(unscaled);
+
+        RunPendingStarts();
+        RunFixedSteps(scaled);
+        RunPendingStarts();
+
+        Time.GameTime += scaled;
+        Ui.Dispatch();
+        RunHook(Hook.Update);
+        DeliverMessages();
+        RunDelayedDestroys();
+        Scheduler.RunDue();
+        AdvanceAnimations(scaled, unscaled);
+        RunHook(Hook.LateUpdate);
+
+        EndOfFrame();
+        Renderer?.Render(this);
+    }
+
+    /// <summary>Runs frames until the condition holds; returns false if it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        UnloadScene(Scenes.Active);
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+
+    internal void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj is Transform t)
+        {
+            obj = t.GameObject;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Time.GameTime + delay));
+            return;
+        }
+
+        if (obj is GameObject go)
+        {
+            if (go.PendingDestroy)
+            {
+                return;
+            }
+
+            go.PendingDestroy = true;
+        }
+
+        destroyQueue.Add(obj);
+    }
+
+    internal GameObject Instantiate(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var clones = new List<Component>();
+        var target = parent?.GameObject.Scene ?? Scenes.CreationTarget;
+        awakeSuspended++;
+        GameObject root;
+        try
+        {
+            root = CloneTree(template, target, map, clones);
+            root.Name = template.Name + "(Clone)";
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, false);
+            }
+
+            if (position is { } p)
+            {
+                root.Transform.Position = p;
+            }
+
+            if (rotation is { } r)
+            {
+                root.Transform.Rotation = r;
+            }
+
+            foreach (var c in clones)
+            {
+                ObjectCopier.RemapReferences(c, map);
+            }
+        }
+        finally
+        {
+            awakeSuspended--;
+        }
+
+        if (Scenes.Building is null)
+        {
+            AwakeTree(root);
+        }
+
+        return root;
+    }
+
+    internal void OnComponentAdded(GameObject go, Component component)
+    {
+        if (component is Animation a)
+        {
+            animations.Add(a);
+        }
+
+        if (go.Scene is null || Scenes.Building is not null || awakeSuspended > 0 || component is not Behaviour b)
+        {
+            return;
+        }
+
+        if (go.ActiveInHierarchy)
+        {
+            Activate(b);
+        }
+    }
+
+    internal void ChangeActive(GameObject go, bool value, Action apply)
+    {
+        var before = new List<(Behaviour B, bool Was)>();
+        foreach (var b in go.GetComponentsInChildren<Behaviour>())
+        {
+            before.Add((b, b.IsActiveAndEnabled));
+        }
+
+        apply();
+        if (Scenes.Building is not null || awakeSuspended > 0)
+        {
+            return;
+        }
+
+        foreach (var (b, was) in before)
+        {
+            var now = b.IsActiveAndEnabled;
+            if (now && !b.EnabledHookRan)
+            {
+                Activate(b);
+            }
+            else if (was && !now && b.EnabledHookRan)
+            {
+                b.EnabledHookRan = false;
+                CallHook(b, Hook.OnDisable);
+            }
+        }
+    }
+
+    internal void RefreshEnabledState(Behaviour b)
+    {
+        if (b.GameObject.Scene is null || Scenes.Building is not null || awakeSuspended > 0)
+        {
+            return;
+        }
+
+        if (b.IsActiveAndEnabled && !b.EnabledHookRan)
+        {
+            Activate(b);
+        }
+        else if (!b.IsActiveAndEnabled && b.EnabledHookRan)
+        {
+            b.EnabledHookRan = false;
+            CallHook(b, Hook.OnDisable);
+        }
+    }
+
+    internal void AwakeScene(Scene scene)
+    {
+        foreach (var go in scene.Objects.ToArray())
+        {
+            AwakeObject(go);
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        Scheduler.DropScene(scene);
+        foreach (var go in scene.Objects.ToArray())
+        {
+            TearDown(go);
+        }
+
+        foreach (var go in scene.Objects.ToArray())
+        {
+            go.IsDestroyed = true;
+            foreach (var c in go.Components)
+            {
+                c.IsDestroyed = true;
+            }
+        }
+
+        scene.RemoveDestroyed();
+        animations.RemoveAll(a => a.IsDestroyed);
+        delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+        destroyQueue.RemoveAll(d => d.IsDestroyed);
+        Physics.Forget(scene);
+    }
+
+    /// <summary>Runs a piece of script code; an exception is logged with the object's name and the frame goes on.</summary>
+    internal void Guard(Behaviour owner, string what, Action action)
+    {
+        try
+        {
+            action();
+            LastGuardSucceeded = true;
+        }
+        catch (Exception ex)
+        {
+            LastGuardSucceeded = false;
+            Report(owner, what, ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
+        }
+    }
+
+    internal void CallHook(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: b.Awake(); break;
+                case Hook.OnEnable: b.OnEnable(); break;
+                case Hook.OnDisable: b.OnDisable(); break;
+                case Hook.Start: b.Start(); break;
+                case Hook.Update: b.Update(); break;
+                case Hook.FixedUpdate: b.FixedUpdate(); break;
+                case Hook.LateUpdate: b.LateUpdate(); break;
+                case Hook.OnDestroy: b.OnDestroy(); break;
+                case Hook.OnClick: b.OnClick(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(b, hook.ToString(), ex);
+        }
+    }
+
+    internal void CallContact(Behaviour b, Action<Behaviour> call, string what)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            Report(b, what, ex);
+        }
+    }
+
+    /// <summary>The scripts of the loaded scenes that receive hooks now, in creation order (persistent objects first).</summary>
+    internal List<Behaviour> LiveBehaviours(List<Behaviour> into)
+    {
+        into.Clear();
+        foreach (var scene in Scenes.Loaded)
+        {
+            var objects = scene.Objects;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var go = objects[i];
+                if (go.IsDestroyed || !go.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var comps = go.Components;
+                for (var j = 0; j < comps.Count; j++)
+                {
+                    if (comps[j] is Behaviour { Enabled: true, IsDestroyed: false } b)
+                    {
+                        into.Add(b);
+                    }
+                }
+            }
+        }
+
+        return into;
+    }
+
+    private void Report(Behaviour owner, string what, Exception ex)
+    {
+        var name = owner.GameObject.Name;
+        var line = $"Exception in '{name}' ({owner.GetType().Name}.{what}): {ex.GetType().Name}: {ex.Message}";
+        var error = new ScriptException(line, ex);
+        ScriptErrors.Add(error);
+        Log.Write(LogLevel.Error, line);
+        if (rethrow)
+        {
+            throw error;
+        }
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            CallHook(b, Hook.Awake);
+        }
+
+        if (b.IsActiveAndEnabled && !b.EnabledHookRan)
+        {
+            b.EnabledHookRan = true;
+            CallHook(b, Hook.OnEnable);
+        }
+    }
+
+    private void AwakeObject(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is Behaviour b && !b.IsDestroyed)
+            {
+                if (!b.Awoken)
+                {
+                    b.Awoken = true;
+                    CallHook(b, Hook.Awake);
+                }
+
+                if (b.IsActiveAndEnabled && !b.EnabledHookRan)
+                {
+                    b.EnabledHookRan = true;
+                    CallHook(b, Hook.OnEnable);
+                }
+            }
+        }
+    }
+
+    private void AwakeTree(GameObject root)
+    {
+        AwakeObject(root);
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            AwakeTree(child.GameObject);
+        }
+    }
+
+    private GameObject CloneTree(GameObject source, Scene? scene, Dictionary<EngineObject, EngineObject> map, List<Component> clones)
+    {
+        var copy = new GameObject(source.Name, scene) { Tag = source.Tag, Layer = source.Layer };
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.CopyPlacementFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var c in source.Components)
+        {
+            if (c is Transform || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var cc = c.CloneShallow();
+            copy.AttachComponent(cc);
+            map[c] = cc;
+            clones.Add(cc);
+            if (cc is Animation a)
+            {
+                animations.Add(a);
+            }
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            var childCopy = CloneTree(child.GameObject, scene, map, clones);
+            childCopy.Transform.SetParent(copy.Transform, false);
+        }
+
+        return copy;
+    }
+
+    private void RunPendingStarts()
+    {
+        // A Start may create objects whose own Start must also run before their first update.
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var any = false;
+            foreach (var b in LiveBehaviours(startSnapshot))
+            {
+                if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
+                {
+                    b.Started = true;
+                    any = true;
+                    CallHook(b, Hook.Start);
+                }
+            }
+
+            if (!any)
+            {
+                break;
+            }
+        }
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        var step = Time.FixedDeltaTime;
+        if (scaled <= 0f || step <= 0f)
+        {
+            return;
+        }
+
+        Time.FixedAccumulator += scaled;
+        var steps = 0;
+        while (Time.FixedAccumulator >= step - 1e-6 && steps < GameClock.MaxStepsPerFrame)
+        {
+            Time.FixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                RunHook(Hook.FixedUpdate);
+                Physics.Step(step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        if (steps == GameClock.MaxStepsPerFrame && Time.FixedAccumulator > step)
+        {
+            Time.FixedAccumulator = step;
+        }
+    }
+
+    private void RunHook(Hook hook)
+    {
+        LiveBehaviours(snapshot);
+        for (var i = 0; i < snapshot.Count; i++)
+        {
+            var b = snapshot[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                CallHook(b, hook);
+            }
+        }
+    }
+
+    private void DeliverMessages()
+    {
+        while (messages.TryDequeue(out var m))
+        {
+            var target = Scenes.FindAny(m.Object);
+            if (target is null || !Messaging.Deliver(target, m.Method, m.Arg))
+            {
+                Log.Write(LogLevel.Warning, $"Host message {m.Method} for '{m.Object}' found no receiver.");
+            }
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = delayedDestroys[i];
+            if (Time.GameTime >= due - 1e-9)
+            {
+                delayedDestroys.RemoveAt(i);
+                Destroy(target, 0f);
+            }
+        }
+    }
+
+    private void AdvanceAnimations(float scaled, float unscaled)
+    {
+        for (var i = 0; i < animations.Count; i++)
+        {
+            var a = animations[i];
+            if (!a.IsDestroyed && a.GameObject.Scene is not null && a.GameObject.ActiveInHierarchy)
+            {
+                a.Advance(a.UseUnscaledTime ? unscaled : scaled);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (destroyQueue.Count > 0)
+        {
+            var queue = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in queue)
+            {
+                switch (obj)
+                {
+                    case GameObject go when !go.IsDestroyed:
+                        TearDown(go);
+                        MarkDestroyed(go);
+                        break;
+                    case Component c when !c.IsDestroyed:
+                        if (c is Behaviour b)
+                        {
+                            if (b.EnabledHookRan)
+                            {
+                                b.EnabledHookRan = false;
+                                CallHook(b, Hook.OnDisable);
+                            }
+
+                            if (b.Awoken)
+                            {
+                                CallHook(b, Hook.OnDestroy);
+                            }
+                        }
+
+                        c.IsDestroyed = true;
+                        c.GameObject.RemoveComponent(c);
+                        break;
+                }
+            }
+
+            animations.RemoveAll(a => a.IsDestroyed);
+        }
+
+        Scenes.EndOfFrame();
+    }
+
+    private void TearDown(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            TearDown(child.GameObject);
+        }
+
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is Behaviour b && !b.IsDestroyed)
+            {
+                if (b.EnabledHookRan)
+                {
+                    b.EnabledHookRan = false;
+                    CallHook(b, Hook.OnDisable);
+                }
+
+                if (b.Awoken)
+                {
+                    CallHook(b, Hook.OnDestroy);
+                }
+            }
+        }
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            MarkDestroyed(child.GameObject);
+        }
+
+        go.IsDestroyed = true;
+        foreach (var c in go.Components)
+        {
+            c.IsDestroyed = true;
+        }
+
+        if (go.Transform.Parent is { } parent && !parent.IsDestroyed)
+        {
+            go.Transform.DetachFromParentRaw();
+        }
+
+        go.Scene?.Remove(go);
+        Physics.Forget(go);
+    }
+
+    internal enum Hook
+    {
+        Awake,
+        OnEnable,
+        OnDisable,
+        Start,
+        Update,
+        FixedUpdate,
+        LateUpdate,
+        OnDestroy,
+        OnClick,
+    }
+}

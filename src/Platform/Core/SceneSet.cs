@@ -1,0 +1,180 @@
+namespace TwinArcade.Platform;
+
+/// <summary>The active scene, the objects that survive loads, the registered builders and the pending switch.</summary>
+public sealed class SceneSet
+{
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private readonly Scene persistent = new("DontDestroyOnLoad");
+    private readonly Engine engine;
+    private string? pendingLoad;
+    private AsyncOperation? pendingAsync;
+
+    internal SceneSet(Engine engine)
+    {
+        this.engine = engine;
+        Active = new Scene("");
+    }
+
+    public Scene Active { get; private set; }
+
+    public Scene Persistent => persistent;
+
+    /// <summary>The scene new objects go to: the one being built while a builder runs, otherwise the active one.</summary>
+    internal Scene CreationTarget => Building ?? Active;
+
+    internal Scene? Building { get; private set; }
+
+    public IReadOnlyCollection<string> Registered => definitions.Keys;
+
+    public void Register(SceneDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        definitions[definition.Name] = definition;
+    }
+
+    public bool IsRegistered(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Replaces the active scene at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        if (!definitions.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        }
+
+        pendingLoad = name;
+    }
+
+    /// <summary>Prepares a scene while the current one runs; it replaces the current one once activation is allowed.</summary>
+    public AsyncOperation LoadAsync(string name)
+    {
+        if (!definitions.TryGetValue(name, out var def))
+        {
+            throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        }
+
+        var op = new AsyncOperation(name);
+        if (def.Prepare is not null)
+        {
+            op.Preparation = engine.PrepareOnWorker ? Task.Run(def.Prepare) : RunInline(def.Prepare);
+        }
+
+        pendingAsync = op;
+        return op;
+
+        static Task RunInline(Action prepare)
+        {
+            prepare();
+            return Task.CompletedTask;
+        }
+    }
+
+    internal void MarkPersistent(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.Scene is null || ReferenceEquals(root.Scene, persistent))
+        {
+            return;
+        }
+
+        MoveTree(root, persistent);
+    }
+
+    /// <summary>Runs at the end of a frame: advances an asynchronous load and carries out a pending switch.</summary>
+    internal void EndOfFrame()
+    {
+        if (pendingAsync is { } op)
+        {
+            var prepared = op.Preparation is null || op.Preparation.IsCompleted;
+            if (prepared)
+            {
+                op.Preparation?.GetAwaiter().GetResult();
+                op.Progress = 0.9f;
+                if (op.AllowSceneActivation && pendingLoad is null)
+                {
+                    pendingAsync = null;
+                    SwitchTo(op.SceneName);
+                    op.Progress = 1f;
+                    op.IsDone = true;
+                    return;
+                }
+            }
+        }
+
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            pendingAsync = null;
+            SwitchTo(name);
+        }
+    }
+
+    /// <summary>Builds a scene at once, replacing the active one. Used at start-up and by tests.</summary>
+    internal void SwitchTo(string name)
+    {
+        var def = definitions[name];
+        engine.UnloadScene(Active);
+        var scene = new Scene(name);
+        Active = scene;
+        Building = scene;
+        try
+        {
+            def.Prepare?.Invoke();
+            def.Build(scene);
+        }
+        finally
+        {
+            Building = null;
+        }
+
+        engine.AwakeScene(scene);
+    }
+
+    internal GameObject? Find(string name) =>
+        FindIn(Active, o => o.Name == name) ?? FindIn(persistent, o => o.Name == name);
+
+    internal GameObject? FindWithTag(string tag) =>
+        FindIn(Active, o => o.CompareTag(tag)) ?? FindIn(persistent, o => o.CompareTag(tag));
+
+    internal GameObject[] FindAllWithTag(string tag) =>
+        [.. Active.Objects.Concat(persistent.Objects).Where(o => o.CompareTag(tag) && IsLive(o) && o.ActiveInHierarchy)];
+
+    /// <summary>Finds an object by name including inactive ones; for host messages and tests.</summary>
+    public GameObject? FindAny(string name) =>
+        persistent.Objects.Concat(Active.Objects).FirstOrDefault(o => o.Name == name && IsLive(o));
+
+    internal IEnumerable<Scene> Loaded
+    {
+        get
+        {
+            yield return persistent;
+            yield return Active;
+        }
+    }
+
+    private static GameObject? FindIn(Scene scene, Func<GameObject, bool> match)
+    {
+        foreach (var o in scene.Objects)
+        {
+            if (IsLive(o) && o.ActiveInHierarchy && match(o))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsLive(GameObject o) => !o.IsDestroyed;
+
+    internal static void MoveTree(GameObject go, Scene? to)
+    {
+        go.Scene?.Remove(go);
+        go.Scene = to;
+        to?.Add(go);
+        foreach (var child in go.Transform.Children)
+        {
+            MoveTree(child.GameObject, to);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+namespace TwinArcade.Platform;
+
+/// <summary>
+/// A rigid sphere moved by the physics world. Its shape is the <see cref="SphereCollider"/> on the same object.
+/// Forces and torques added during a frame act over the next physics step.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float maxAngularVelocity = 7f;
+
+    public float Mass { get; set; } = 1f;
+
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity { get; set; }
+
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set => maxAngularVelocity = MathF.Max(0f, value);
+    }
+
+    /// <summary>A kinematic body is not moved by forces or gravity; scripts place it.</summary>
+    public bool IsKinematic { get; set; }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Linear damping per second.</summary>
+    public float Drag { get; set; }
+
+    public float AngularDrag { get; set; } = 0.05f;
+
+    /// <summary>World position of the body (its object's position).</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    internal Vector3 AccumulatedForce { get; set; }
+
+    internal Vector3 AccumulatedTorque { get; set; }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!MathUtil.IsFinite(force))
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                AccumulatedForce += force;
+                break;
+            case ForceMode.Acceleration:
+                AccumulatedForce += force * Mass;
+                break;
+            case ForceMode.Impulse:
+                if (!IsKinematic && Mass > 0)
+                {
+                    Velocity += force / Mass;
+                }
+
+                break;
+            case ForceMode.VelocityChange:
+                if (!IsKinematic)
+                {
+                    Velocity += force;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Adds a torque; over one step the angular velocity changes by torque × step ÷ the sphere's moment of inertia.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!MathUtil.IsFinite(torque))
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                AccumulatedTorque += torque;
+                break;
+            case ForceMode.Acceleration:
+                AccumulatedTorque += torque * Inertia;
+                break;
+            case ForceMode.Impulse:
+                if (!IsKinematic)
+                {
+                    AngularVelocity += torque / Inertia;
+                }
+
+                break;
+            case ForceMode.VelocityChange:
+                if (!IsKinematic)
+                {
+                    AngularVelocity += torque;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Moment of inertia of a solid sphere of the collider's world radius.</summary>
+    internal float Inertia
+    {
+        get
+        {
+            var r = Radius;
+            return MathF.Max(1e-6f, 0.4f * Mass * r * r);
+        }
+    }
+
+    /// <summary>World radius of the body's sphere collider (0.5 without one).</summary>
+    public float Radius
+    {
+        get
+        {
+            var sphere = GameObject.GetComponent<SphereCollider>();
+            var scale = Transform.LossyScale;
+            var s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            return (sphere?.Radius ?? 0.5f) * s;
+        }
+    }
+
+    internal Dictionary<Collider, int>? Touching { get; set; }
+
+    internal HashSet<Collider>? InsideTriggers { get; set; }
+}
