@@ -356,7 +356,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         {
             case "random bytes":
                 var bytes = new byte[8192];
-                new Random(1234).NextBytes(bytes);
+                new System.Random(1234).NextBytes(bytes);
                 File.WriteAllBytes(path, bytes);
                 break;
             case "text file":
@@ -376,7 +376,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 {
                     file.Position = 4096;
                     var garbage = new byte[file.Length - 4096];
-                    new Random(99).NextBytes(garbage);
+                    new System.Random(99).NextBytes(garbage);
                     file.Write(garbage);
                 }
 
