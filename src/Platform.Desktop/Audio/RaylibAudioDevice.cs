@@ -1,0 +1,201 @@
+using Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>
+/// Plays the engine's voices through raylib. Each clip is converted to 16-bit PCM and uploaded once; overlapping
+/// plays of one clip use sound aliases taken from a per-clip pool. Looping voices are started again when they end
+/// (see <see cref="Update"/>). Without a sound device it stays silent and says so once.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<int> finished = [];
+    private bool disposed;
+
+    private RaylibAudioDevice(bool available) => IsAvailable = available;
+
+    public bool IsAvailable { get; private set; }
+
+    /// <summary>Opens the default sound device; reports one line through <paramref name="log"/> when there is none.</summary>
+    public static RaylibAudioDevice Open(Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Raylib.InitAudioDevice();
+        var ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            log("No sound device could be opened; the game runs silent.");
+        }
+
+        return new RaylibAudioDevice(ready);
+    }
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!IsAvailable || clip.Samples.Length == 0)
+        {
+            return;
+        }
+
+        Stop(voice);
+        var sounds = SoundsOf(clip);
+        if (sounds is null)
+        {
+            return;
+        }
+
+        var sound = sounds.Take();
+        Raylib.SetSoundVolume(sound, MathUtil.Clamp01(volume));
+        Raylib.SetSoundPitch(sound, float.IsFinite(pitch) && pitch > 0.01f ? pitch : 1f);
+        Raylib.PlaySound(sound);
+        voices[voice] = new Voice(sounds, sound, loop, false);
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            Raylib.StopSound(v.Sound);
+            v.Owner.Return(v.Sound);
+        }
+    }
+
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v) && !v.Paused)
+        {
+            Raylib.PauseSound(v.Sound);
+            voices[voice] = v with { Paused = true };
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v) && v.Paused)
+        {
+            Raylib.ResumeSound(v.Sound);
+            voices[voice] = v with { Paused = false };
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            Raylib.SetSoundVolume(v.Sound, MathUtil.Clamp01(volume));
+        }
+    }
+
+    /// <summary>Once a frame: restarts looping voices that reached their end and frees the sounds of finished ones.</summary>
+    public void Update()
+    {
+        if (voices.Count == 0)
+        {
+            return;
+        }
+
+        finished.Clear();
+        foreach (var (id, v) in voices)
+        {
+            if (v.Paused || Raylib.IsSoundPlaying(v.Sound))
+            {
+                continue;
+            }
+
+            if (v.Loop)
+            {
+                Raylib.PlaySound(v.Sound);
+            }
+            else
+            {
+                finished.Add(id);
+            }
+        }
+
+        foreach (var id in finished)
+        {
+            Stop(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var sounds in clips.Values)
+        {
+            sounds.Unload();
+        }
+
+        clips.Clear();
+        voices.Clear();
+        if (IsAvailable)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        IsAvailable = false;
+    }
+
+    private ClipSounds? SoundsOf(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var sounds))
+        {
+            return sounds;
+        }
+
+        var count = clip.Samples.Length;
+        var data = (short*)Raylib.MemAlloc((uint)(count * sizeof(short)));
+        PcmConverter.ToPcm16(clip.Samples, new Span<short>(data, count));
+        var wave = new Wave { SampleCount = (uint)count, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        sounds = Raylib.IsSoundValid(sound) ? new ClipSounds(sound) : null;
+        if (sounds is not null)
+        {
+            clips[clip] = sounds;
+        }
+
+        return sounds;
+    }
+
+    private readonly record struct Voice(ClipSounds Owner, Sound Sound, bool Loop, bool Paused);
+
+    /// <summary>The uploaded clip and the aliases of it that are free to play.</summary>
+    private sealed class ClipSounds(Sound main)
+    {
+        private readonly Stack<Sound> free = new([main]);
+        private readonly List<Sound> aliases = [];
+
+        public Sound Take()
+        {
+            if (free.TryPop(out var s))
+            {
+                return s;
+            }
+
+            var alias = Raylib.LoadSoundAlias(main);
+            aliases.Add(alias);
+            return alias;
+        }
+
+        public void Return(Sound sound) => free.Push(sound);
+
+        public void Unload()
+        {
+            foreach (var alias in aliases)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+
+            Raylib.UnloadSound(main);
+        }
+    }
+}

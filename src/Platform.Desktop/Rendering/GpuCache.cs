@@ -1,0 +1,168 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>
+/// The GPU copies of the engine's meshes and textures: a mesh is uploaded on first use, a texture on first use and
+/// again whenever its <see cref="Texture2D.Version"/> changes. Main thread only.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private readonly Dictionary<Mesh, Rl.Mesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, UploadedTexture> textures = new(ReferenceEqualityComparer.Instance);
+
+    public GpuCache()
+    {
+        var white = new byte[] { 255, 255, 255, 255 };
+        fixed (byte* p = white)
+        {
+            var id = Rlgl.LoadTexture(p, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+            White = new Rl.Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+    }
+
+    /// <summary>A 1 × 1 white texture for untextured surfaces.</summary>
+    public Rl.Texture2D White { get; }
+
+    public int MeshCount => meshes.Count;
+
+    public int TextureCount => textures.Count;
+
+    public Rl.Mesh MeshOf(Mesh mesh)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh, out var exists);
+        if (!exists)
+        {
+            slot = Upload(mesh);
+        }
+
+        return slot;
+    }
+
+    /// <summary>The texture's GPU copy, or the white texture for none.</summary>
+    public Rl.Texture2D TextureOf(Texture2D? texture)
+    {
+        if (texture is null)
+        {
+            return White;
+        }
+
+        if (!textures.TryGetValue(texture, out var slot))
+        {
+            slot = new UploadedTexture(Upload(texture), texture.Version, texture.Repeat, texture.Smooth);
+            textures.Add(texture, slot);
+        }
+        else if (slot.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels)
+            {
+                Raylib.UpdateTexture(slot.Texture, p);
+            }
+
+            slot.Version = texture.Version;
+        }
+
+        if (slot.Repeat != texture.Repeat || slot.Smooth != texture.Smooth)
+        {
+            ApplySampling(slot.Texture, texture);
+            slot.Repeat = texture.Repeat;
+            slot.Smooth = texture.Smooth;
+        }
+
+        return slot.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values)
+        {
+            Raylib.UnloadMesh(m);
+        }
+
+        foreach (var t in textures.Values)
+        {
+            Raylib.UnloadTexture(t.Texture);
+        }
+
+        Raylib.UnloadTexture(White);
+        meshes.Clear();
+        textures.Clear();
+    }
+
+    private static Rl.Texture2D Upload(Texture2D texture)
+    {
+        uint id;
+        fixed (byte* p = texture.Pixels)
+        {
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        var gpu = new Rl.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        ApplySampling(gpu, texture);
+        return gpu;
+    }
+
+    private static void ApplySampling(Rl.Texture2D gpu, Texture2D texture)
+    {
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    /// <summary>
+    /// Copies a mesh into raylib's memory and uploads it. Raylib indexes with 16 bits, so a mesh with more vertices
+    /// than that is uploaded unindexed (each triangle with its own three vertices).
+    /// </summary>
+    private static Rl.Mesh Upload(Mesh mesh)
+    {
+        var indexed = mesh.Vertices.Length <= ushort.MaxValue;
+        var count = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
+        var gpu = new Rl.Mesh
+        {
+            VertexCount = count,
+            TriangleCount = mesh.Indices.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(Math.Max(count, 1) * 2 * sizeof(float))),
+        };
+        for (var i = 0; i < count; i++)
+        {
+            var source = indexed ? i : mesh.Indices[i];
+            var v = mesh.Vertices[source];
+            var n = mesh.Normals[source];
+            var uv = mesh.Uvs[source];
+            gpu.Vertices[(i * 3) + 0] = v.X;
+            gpu.Vertices[(i * 3) + 1] = v.Y;
+            gpu.Vertices[(i * 3) + 2] = v.Z;
+            gpu.Normals[(i * 3) + 0] = n.X;
+            gpu.Normals[(i * 3) + 1] = n.Y;
+            gpu.Normals[(i * 3) + 2] = n.Z;
+            gpu.TexCoords[(i * 2) + 0] = uv.X;
+            gpu.TexCoords[(i * 2) + 1] = uv.Y;
+        }
+
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(mesh.Indices.Length, 1) * sizeof(ushort)));
+            for (var i = 0; i < mesh.Indices.Length; i++)
+            {
+                gpu.Indices[i] = (ushort)mesh.Indices[i];
+            }
+        }
+
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private sealed class UploadedTexture(Rl.Texture2D texture, int version, bool repeat, bool smooth)
+    {
+        public Rl.Texture2D Texture { get; } = texture;
+
+        public int Version { get; set; } = version;
+
+        public bool Repeat { get; set; } = repeat;
+
+        public bool Smooth { get; set; } = smooth;
+    }
+}

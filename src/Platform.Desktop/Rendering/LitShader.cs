@@ -1,0 +1,144 @@
+using Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>
+/// The surface shader: one directional light, ambient light, a soft rim and a little fog towards the camera's
+/// background. Unlit, transparent and additive materials use it with lighting off. Falls back to raylib's default
+/// shader (flat colour × texture) when it does not compile.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 texScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * texScale;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float emission;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 rgb = base.rgb;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toView = normalize(viewPos - fragPosition);
+                vec3 toLight = -normalize(lightDir);
+                float diffuse = max(dot(n, toLight), 0.0);
+                float spec = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.25;
+                float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.2;
+                vec3 light = ambient + lightColor * diffuse;
+                rgb = mix(base.rgb * light + vec3(spec + rim), base.rgb, clamp(emission, 0.0, 1.0));
+                float d = length(viewPos - fragPosition);
+                float fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
+                rgb = mix(rgb, fogColor, clamp(fog, 0.0, 0.6));
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    private readonly int texScaleLoc;
+    private readonly int emissionLoc;
+    private readonly int litLoc;
+    private readonly int viewPosLoc;
+    private readonly int fogColorLoc;
+    private readonly bool custom;
+
+    public LitShader(Action<string> log)
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        custom = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!custom)
+        {
+            log("The lighting shader did not compile; drawing with flat colours.");
+            Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            return;
+        }
+
+        Shader = shader;
+        texScaleLoc = Raylib.GetShaderLocation(shader, "texScale");
+        emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        litLoc = Raylib.GetShaderLocation(shader, "lit");
+        viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
+        fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
+        SetVec3("lightDir", Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f)));
+        SetVec3("lightColor", new Vector3(0.62f));
+        SetVec3("ambient", new Vector3(0.48f, 0.5f, 0.55f));
+        SetFloat(Raylib.GetShaderLocation(shader, "fogDensity"), 0.012f);
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsCustom => custom;
+
+    /// <summary>Per camera: where the viewer is and the colour distant surfaces fade into.</summary>
+    public void SetView(Vector3 viewPosition, Color background)
+    {
+        if (!custom)
+        {
+            return;
+        }
+
+        SetVec3(viewPosLoc, viewPosition);
+        SetVec3(fogColorLoc, new Vector3(background.R, background.G, background.B));
+    }
+
+    /// <summary>Per draw: lighting on or off, self-light and texture repeat.</summary>
+    public void SetSurface(bool lit, float emission, Vector2 textureScale)
+    {
+        if (!custom)
+        {
+            return;
+        }
+
+        SetFloat(litLoc, lit ? 1f : 0f);
+        SetFloat(emissionLoc, float.IsFinite(emission) ? emission : 0f);
+        var scale = textureScale;
+        Raylib.SetShaderValue(Shader, texScaleLoc, &scale, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose()
+    {
+        if (custom)
+        {
+            Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private void SetVec3(string name, Vector3 value) => SetVec3(Raylib.GetShaderLocation(Shader, name), value);
+
+    private void SetVec3(int loc, Vector3 value) => Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec3);
+
+    private void SetFloat(int loc, float value) => Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
+}

@@ -1,0 +1,426 @@
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>
+/// Draws the 3D part of the loaded scenes for every enabled camera, in order of depth: opaque meshes, then transparent
+/// and additive ones from far to near, then trails and particles. Keeps the trails' points and the particles per
+/// component; everything it gathers lives in lists reused from frame to frame.
+/// </summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private const int Triangles = 0x0004;
+
+    private readonly GpuCache gpu;
+    private readonly LitShader shader;
+    private readonly Rl.Material material;
+    private readonly Rl.Texture2D dot;
+    private readonly List<Camera> cameras = [];
+    private readonly List<MeshRenderer> opaque = [];
+    private readonly List<MeshRenderer> blended = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> sorted = [];
+    private readonly List<(TrailRenderer Trail, TrailPoints Points)> trails = [];
+    private readonly List<(ParticleSystem System, ParticleSimulation Simulation)> emitters = [];
+    private readonly Dictionary<TrailRenderer, TrailPoints> trailPoints = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ParticleSystem, ParticleSimulation> simulations = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> stale = [];
+    private readonly System.Random random = new(7);
+    private readonly FarthestFirst farthestFirst = new();
+
+    public SceneDrawer(GpuCache gpu, LitShader shader)
+    {
+        this.gpu = gpu;
+        this.shader = shader;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        dot = gpu.TextureOf(SoftDot());
+    }
+
+    public int CameraCount => cameras.Count;
+
+    /// <summary>Gathers the scene, moves trails and particles on by the frame's game time, and draws every camera.</summary>
+    public void Draw(Engine engine, int canvasWidth, int canvasHeight)
+    {
+        Gather(engine.Scenes.Persistent);
+        Gather(engine.Scenes.Active);
+        Simulate(engine.Time.FrameDelta, engine.Physics.Gravity);
+        SortCamerasByDepth();
+
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Rl.Color.Black);
+        }
+
+        var aspect = (float)canvasWidth / canvasHeight;
+        foreach (var camera in cameras)
+        {
+            DrawCamera(camera, CameraView.Of(camera, aspect));
+        }
+
+        ForgetStale();
+        cameras.Clear();
+        opaque.Clear();
+        blended.Clear();
+        trails.Clear();
+        emitters.Clear();
+    }
+
+    /// <summary>Frees the material's map array only: its shader and textures belong to the shader wrapper and the cache.</summary>
+    public void Dispose() => Raylib.MemFree(material.Maps);
+
+    private static Texture2D SoftDot()
+    {
+        const int size = 32;
+        var t = new Texture2D("particle-dot", size, size);
+        t.Fill((x, y) =>
+        {
+            var dx = (x + 0.5f - (size / 2f)) / (size / 2f);
+            var dy = (y + 0.5f - (size / 2f)) / (size / 2f);
+            var a = MathUtil.Clamp01(1f - MathF.Sqrt((dx * dx) + (dy * dy)));
+            return new Color(1, 1, 1, a * a * (3f - (2f * a)));
+        });
+        return t;
+    }
+
+    private void Gather(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = go.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                switch (components[j])
+                {
+                    case MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r when r.SharedMaterials.Length > 0:
+                        (r.SharedMaterials[0].Shader is ShaderKind.Transparent or ShaderKind.Additive ? blended : opaque).Add(r);
+                        break;
+                    case Camera { Enabled: true, IsDestroyed: false } c:
+                        cameras.Add(c);
+                        break;
+                    case TrailRenderer { IsDestroyed: false } t:
+                        trails.Add((t, PointsOf(t)));
+                        break;
+                    case ParticleSystem { IsDestroyed: false } p:
+                        emitters.Add((p, SimulationOf(p)));
+                        break;
+                }
+            }
+        }
+    }
+
+    private TrailPoints PointsOf(TrailRenderer trail)
+    {
+        seen.Add(trail);
+        if (!trailPoints.TryGetValue(trail, out var points))
+        {
+            points = new TrailPoints();
+            trailPoints.Add(trail, points);
+        }
+
+        return points;
+    }
+
+    private ParticleSimulation SimulationOf(ParticleSystem system)
+    {
+        seen.Add(system);
+        if (!simulations.TryGetValue(system, out var simulation))
+        {
+            simulation = new ParticleSimulation();
+            simulations.Add(system, simulation);
+        }
+
+        return simulation;
+    }
+
+    private void Simulate(float dt, Vector3 gravity)
+    {
+        foreach (var (trail, points) in trails)
+        {
+            if (trail.ClearRequested)
+            {
+                points.Clear();
+                trail.ClearRequested = false;
+            }
+
+            points.Update(dt, trail.Transform.Position, trail.Enabled && trail.Emitting, trail.Time, trail.ConstantForce, trail.RandomForceScale, random);
+        }
+
+        foreach (var (system, simulation) in emitters)
+        {
+            var settings = ParticleSettings.Of(system);
+            simulation.Update(dt, system.Transform.Position, settings, gravity, random);
+        }
+    }
+
+    /// <summary>Drops the state of trails and emitters that were not seen this frame (destroyed or switched off with their object).</summary>
+    private void ForgetStale()
+    {
+        if (trailPoints.Count + simulations.Count == seen.Count)
+        {
+            seen.Clear();
+            return;
+        }
+
+        stale.Clear();
+        foreach (var key in trailPoints.Keys)
+        {
+            if (!seen.Contains(key))
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in simulations.Keys)
+        {
+            if (!seen.Contains(key))
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in stale)
+        {
+            if (key is TrailRenderer t)
+            {
+                trailPoints.Remove(t);
+            }
+            else if (key is ParticleSystem p)
+            {
+                simulations.Remove(p);
+            }
+        }
+
+        seen.Clear();
+    }
+
+    private void SortCamerasByDepth()
+    {
+        // Insertion sort: stable (equal depths keep creation order) and free of allocation.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void DrawCamera(Camera camera, CameraView view)
+    {
+        if (camera.ClearColor)
+        {
+            Raylib.ClearBackground(camera.Background.ToRaylib());
+        }
+        else
+        {
+            // Depth only: a clear with the colour channels masked leaves the picture as it is.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        shader.SetView(view.Position, camera.Background);
+
+        foreach (var r in opaque)
+        {
+            DrawRenderer(r);
+        }
+
+        DrawBlended(view.Position);
+        DrawEffects(camera, view.Position);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var m = r.SharedMaterials[0];
+        var maps = material.Maps;
+        maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+        maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(m.MainTexture);
+        shader.SetSurface(m.Shader == ShaderKind.Lit, m.Emission, m.TextureScale);
+        Raylib.DrawMesh(gpu.MeshOf(r.Mesh!), material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+    }
+
+    private void DrawBlended(Vector3 eye)
+    {
+        if (blended.Count == 0)
+        {
+            return;
+        }
+
+        sorted.Clear();
+        foreach (var r in blended)
+        {
+            sorted.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
+        }
+
+        sorted.Sort(farthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in sorted)
+        {
+            var additive = r.SharedMaterials[0].Shader == ShaderKind.Additive;
+            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawRenderer(r);
+        }
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawEffects(Camera camera, Vector3 eye)
+    {
+        if (trails.Count == 0 && emitters.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (trail, points) in trails)
+        {
+            if (trail.Enabled)
+            {
+                DrawTrail(trail, points, eye);
+            }
+        }
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var (system, simulation) in emitters)
+        {
+            DrawParticles(system, simulation, right, up);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTrail(TrailRenderer trail, TrailPoints points, Vector3 eye)
+    {
+        var n = points.Count + (points.Head is null ? 0 : 1);
+        if (n < 2)
+        {
+            return;
+        }
+
+        var m = trail.Material;
+        var color = m?.Color ?? Color.White;
+        BeginBlend(m?.Shader == ShaderKind.Additive);
+        Rlgl.SetTexture(gpu.TextureOf(m?.MainTexture).Id);
+        Rlgl.Begin(Triangles);
+        var life = trail.Time;
+        var previous = RibbonEdge(points, 0, n, eye, trail, life, out var prevU);
+        for (var i = 1; i < n; i++)
+        {
+            var next = RibbonEdge(points, i, n, eye, trail, life, out var u);
+            var a0 = color.ToRaylib(1f - prevU);
+            var a1 = color.ToRaylib(1f - u);
+            var v0 = (float)(i - 1) / (n - 1);
+            var v1 = (float)i / (n - 1);
+            Vertex(previous.Left, v0, 0, a0);
+            Vertex(previous.Right, v0, 1, a0);
+            Vertex(next.Right, v1, 1, a1);
+            Vertex(previous.Left, v0, 0, a0);
+            Vertex(next.Right, v1, 1, a1);
+            Vertex(next.Left, v1, 0, a1);
+            previous = next;
+            prevU = u;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The two edge points of the ribbon at point <paramref name="i"/>, turned to face the camera; <paramref name="u"/> is its age over the trail's time.</summary>
+    private static (Vector3 Left, Vector3 Right) RibbonEdge(TrailPoints points, int i, int n, Vector3 eye, TrailRenderer trail, float life, out float u)
+    {
+        var p = PointAt(points, i);
+        var along = i < n - 1 ? PointAt(points, i + 1) - p : p - PointAt(points, i - 1);
+        u = i < points.Count ? MathUtil.Clamp01(points.AgeAt(i) / life) : 0f;
+        var width = MathUtil.Lerp(trail.StartWidth, trail.EndWidth, u);
+        var side = Vector3.Cross(along, eye - p);
+        var length = side.Length();
+        side = length > 1e-8f ? side / length * (width * 0.5f) : Vector3.Zero;
+        return (p - side, p + side);
+    }
+
+    private static Vector3 PointAt(TrailPoints points, int i) => i < points.Count ? points.PositionAt(i) : points.Head!.Value;
+
+    private void DrawParticles(ParticleSystem system, ParticleSimulation simulation, Vector3 right, Vector3 up)
+    {
+        if (simulation.Count == 0)
+        {
+            return;
+        }
+
+        var m = system.Material;
+        var settings = ParticleSettings.Of(system);
+        BeginBlend(m is null || m.Shader == ShaderKind.Additive);
+        Rlgl.SetTexture((m?.MainTexture is { } tex ? gpu.TextureOf(tex) : dot).Id);
+        Rlgl.Begin(Triangles);
+        var half = MathF.Max(0f, settings.StartSize) * 0.5f;
+        var tint = m?.Color ?? Color.White;
+        for (var i = 0; i < simulation.Count; i++)
+        {
+            var p = simulation.PositionAt(i);
+            var c = (simulation.ColorAt(i, settings) * tint).ToRaylib();
+            var r = right * half;
+            var u = up * half;
+            Vertex(p - r - u, 0, 0, c);
+            Vertex(p + r - u, 1, 0, c);
+            Vertex(p + r + u, 1, 1, c);
+            Vertex(p - r - u, 0, 0, c);
+            Vertex(p + r + u, 1, 1, c);
+            Vertex(p - r + u, 0, 1, c);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void BeginBlend(bool additive)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v, Rl.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
+    {
+        public int Compare((float Distance, MeshRenderer Renderer) x, (float Distance, MeshRenderer Renderer) y) => y.Distance.CompareTo(x.Distance);
+    }
+}

@@ -1,0 +1,247 @@
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>
+/// Draws both UI layers over the 3D view: the lane toolkit's widgets by layer depth, widget depth and creation order,
+/// then the engine UI's images and texts by canvas sort order and creation order. Positions follow the engine's hit
+/// tests, so what is drawn is where it can be pressed.
+/// </summary>
+internal sealed class UiDrawer
+{
+    private readonly GpuCache gpu;
+    private readonly TextDrawer text;
+    private readonly List<LaneItem> laneItems = [];
+    private readonly List<CanvasItem> canvasItems = [];
+    private readonly LaneOrder laneOrder = new();
+    private readonly CanvasOrder canvasOrder = new();
+    private int canvasWidth;
+    private int canvasHeight;
+
+    public UiDrawer(GpuCache gpu, TextDrawer text)
+    {
+        this.gpu = gpu;
+        this.text = text;
+    }
+
+    public int LastDrawn { get; private set; }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        canvasWidth = width;
+        canvasHeight = height;
+        Gather(engine.Scenes.Persistent, 0);
+        Gather(engine.Scenes.Active, 1);
+        laneItems.Sort(laneOrder);
+        canvasItems.Sort(canvasOrder);
+        LastDrawn = 0;
+        foreach (var item in laneItems)
+        {
+            DrawWidget(item);
+        }
+
+        foreach (var item in canvasItems)
+        {
+            DrawGraphic(item);
+        }
+
+        laneItems.Clear();
+        canvasItems.Clear();
+    }
+
+    private void Gather(Scene scene, int sceneIndex)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = go.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                var order = (sceneIndex * 10_000_000) + i;
+                if (components[j] is UIWidget { Enabled: true } widget)
+                {
+                    var root = UIRoot.FindFor(go.Transform);
+                    if (root is not null && root.IsVisible)
+                    {
+                        laneItems.Add(new LaneItem(widget, root, order));
+                    }
+                }
+                else if (components[j] is Graphic { Enabled: true } graphic && CanvasOf(go.Transform) is { } canvas)
+                {
+                    canvasItems.Add(new CanvasItem(graphic, canvas, order));
+                }
+            }
+        }
+    }
+
+    private static Canvas? CanvasOf(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector3 Nonzero(Vector3 v) => new(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, v.Z == 0 ? 1 : v.Z);
+
+    /// <summary>The object's box on the canvas (pixels, y downwards) relative to its layer's origin object.</summary>
+    private bool Place(Transform t, Transform origin, Vector2 offset, Vector2 size, out Rectangle box)
+    {
+        var pos = t.Position - origin.Position;
+        var scale = t.LossyScale / Nonzero(origin.LossyScale);
+        var w = MathF.Abs(size.X * scale.X);
+        var h = MathF.Abs(size.Y * scale.Y);
+        var cx = (canvasWidth / 2f) + pos.X + offset.X;
+        var cy = (canvasHeight / 2f) - (pos.Y + offset.Y);
+        box = new Rectangle(cx - (w / 2f), cy - (h / 2f), w, h);
+        return float.IsFinite(cx) && float.IsFinite(cy) && box.X < canvasWidth && box.Y < canvasHeight && box.X + w > 0 && box.Y + h > 0;
+    }
+
+    private void DrawWidget(in LaneItem item)
+    {
+        var widget = item.Widget;
+        if (!Place(widget.Transform, item.Root.Transform, item.Root.ViewOffset, new Vector2(widget.Width, widget.Height), out var box))
+        {
+            return;
+        }
+
+        LastDrawn++;
+        switch (widget)
+        {
+            case UITexture t:
+                DrawPicture(box, t.MainTexture, t.Color, t.CornerRadius, ZAngle(widget.Transform, item.Root.Transform));
+                break;
+            case UILabel l:
+                var scale = MathF.Abs(widget.Transform.LossyScale.Y / Nonzero(item.Root.Transform.LossyScale).Y);
+                text.Draw(l.Text, box.X, box.Y, box.Width, box.Height, l.FontSize * scale, l.Bold, l.Alignment, l.Color, l.Outline);
+                break;
+        }
+    }
+
+    private void DrawGraphic(in CanvasItem item)
+    {
+        var g = item.Graphic;
+        if (!Place(g.Transform, item.Canvas.Transform, Vector2.Zero, g.Size, out var box))
+        {
+            return;
+        }
+
+        LastDrawn++;
+        switch (g)
+        {
+            case Image image:
+                DrawImage(box, image);
+                break;
+            case Text t:
+                var scale = MathF.Abs(g.Transform.LossyScale.Y / Nonzero(item.Canvas.Transform.LossyScale).Y);
+                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * scale, t.Bold, t.Alignment, t.Color, Color.Clear);
+                break;
+        }
+    }
+
+    private void DrawImage(Rectangle box, Image image)
+    {
+        var texture = image.Sprite?.Texture;
+        switch (image.Fill)
+        {
+            case ImageFill.Radial360:
+                Shapes2D.RadialFill(box.X, box.Y, box.Width, box.Height, image.FillAmount, gpu.TextureOf(texture), image.Color.ToRaylib());
+                break;
+            case ImageFill.Horizontal:
+                var amount = float.IsFinite(image.FillAmount) ? MathUtil.Clamp01(image.FillAmount) : 0f;
+                if (amount > 0f)
+                {
+                    var part = new Rectangle(box.X, box.Y, box.Width * amount, box.Height);
+                    DrawPicture(part, texture, image.Color, image.CornerRadius, 0f, amount);
+                }
+
+                break;
+            default:
+                DrawPicture(box, texture, image.Color, image.CornerRadius, 0f);
+                break;
+        }
+    }
+
+    /// <summary>A texture or plain colour in a box, optionally with rounded corners; <paramref name="uSpan"/> crops the picture from the left.</summary>
+    private void DrawPicture(Rectangle box, Texture2D? texture, Color color, float cornerRadius, float angle, float uSpan = 1f)
+    {
+        var tint = color.ToRaylib();
+        if (cornerRadius > 0.5f)
+        {
+            if (texture is null)
+            {
+                var roundness = MathF.Min(1f, cornerRadius * 2f / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
+                Raylib.DrawRectangleRounded(box, roundness, 8, tint);
+            }
+            else
+            {
+                Shapes2D.RoundedRect(box.X, box.Y, box.Width, box.Height, cornerRadius, gpu.TextureOf(texture), tint);
+            }
+
+            return;
+        }
+
+        var centred = new Rectangle(box.X + (box.Width / 2f), box.Y + (box.Height / 2f), box.Width, box.Height);
+        var origin = new Vector2(box.Width / 2f, box.Height / 2f);
+        if (texture is null)
+        {
+            Raylib.DrawRectanglePro(centred, origin, angle, tint);
+            return;
+        }
+
+        var gpuTexture = gpu.TextureOf(texture);
+        var source = new Rectangle(0, 0, texture.Width * uSpan, -texture.Height);
+        Raylib.DrawTexturePro(gpuTexture, source, centred, origin, angle, tint);
+    }
+
+    /// <summary>The widget's turn about the view axis relative to its layer, in raylib's clockwise degrees.</summary>
+    private static float ZAngle(Transform t, Transform root)
+    {
+        var relative = Quaternion.Inverse(root.Rotation) * t.Rotation;
+        if (relative.Z == 0f)
+        {
+            return 0f;
+        }
+
+        return -MathUtil.ToEuler(relative).Z;
+    }
+
+    private readonly record struct LaneItem(UIWidget Widget, UIRoot Root, int Order);
+
+    private readonly record struct CanvasItem(Graphic Graphic, Canvas Canvas, int Order);
+
+    private sealed class LaneOrder : IComparer<LaneItem>
+    {
+        public int Compare(LaneItem x, LaneItem y)
+        {
+            var c = x.Root.Depth.CompareTo(y.Root.Depth);
+            if (c == 0)
+            {
+                c = x.Widget.Depth.CompareTo(y.Widget.Depth);
+            }
+
+            return c != 0 ? c : x.Order.CompareTo(y.Order);
+        }
+    }
+
+    private sealed class CanvasOrder : IComparer<CanvasItem>
+    {
+        public int Compare(CanvasItem x, CanvasItem y)
+        {
+            var c = x.Canvas.SortOrder.CompareTo(y.Canvas.SortOrder);
+            return c != 0 ? c : x.Order.CompareTo(y.Order);
+        }
+    }
+}
