@@ -1,3 +1,6 @@
+using TwinArcade.Game.Bridge;
+using TwinArcade.Game.Lane.Frontend;
+
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>
@@ -96,6 +99,429 @@ public partial class Global_Script : Behaviour
     public GameObject? pause_continuebtn;
     public GameObject? pause_menubtn;
     public AudioClip[] clips = [];
+
+    /// <summary>Where the round hands out each ball.</summary>
+    public static readonly Vector3 BALL_INIT_POSITION = new(0.01f, 1.2f, -3.5f);
+
+    /// <summary>Balls of a round.</summary>
+    public const int BALLS_PER_ROUND = 9;
+
+    /// <summary>A ball above this local height is still in play.</summary>
+    public const float BALL_DOWN_HEIGHT = 0.5f;
+
+    /// <summary>A ball beyond this local z has left the start, so the next one may come.</summary>
+    public const float BALL_LEFT_START_Z = -1f;
+
+    private GameObject? mainCamera;
+    private Animation? cameraAnimation;
+
+    /// <summary>The object tagged "MainCamera", found on first use.</summary>
+    private GameObject? MainCameraObject => mainCamera ? mainCamera : mainCamera = GameObject.FindWithTag("MainCamera");
+
+    /// <summary>The main camera's animation with the five round clips.</summary>
+    private Animation? CameraAnimation =>
+        cameraAnimation ? cameraAnimation : cameraAnimation = MainCameraObject?.GetComponent<Animation>();
+
+    private bool CameraAnimationPlaying => CameraAnimation?.IsPlaying ?? false;
+
+    /// <summary>Picks the trail material of the chosen lane and hides the banner.</summary>
+    public override void Awake()
+    {
+        tumbex_trailmat = TrailMaterialFor(LaneChoice.Read());
+        Nativebridge.Instance.ShowBanner(false);
+    }
+
+    public override void Start()
+    {
+        Physics.Gravity = new Vector3(0, -8.5f, 0);
+        HideRoundOverlays();
+        if (TwinkleParticle_intobj)
+        {
+            TwinkleIndex = 0;
+            Destroy(TwinkleParticle_intobj);
+        }
+
+        if (JinqiuParticle_intobj)
+        {
+            Destroy(JinqiuParticle_intobj);
+        }
+
+        Input_acceleration = 0;
+        EscapeCount = 0;
+        Time.TimeScale = 1;
+        Score_Current = 0;
+        Scorebouns = 1;
+        TumbexCount = BALLS_PER_ROUND;
+        Can_Initball = true;
+        Latest_tumbex = null;
+        TwinkleParticle_intobj = null;
+        JinqiuParticle_intobj = null;
+        TwinkleIndex = 0;
+        HoleGetIn_Index = 0;
+        int_Move = 0;
+        Animation_Over = false;
+        Progressive_CurrentLevel = 0;
+        Progressive_CurrentLevel_NeedScore = 300;
+        ClearGoalLabels();
+        Advertisement_call = 0;
+        MyAudio = GetComponent<AudioSource>();
+    }
+
+    public override void Update()
+    {
+        switch (GameState)
+        {
+            case gamestate_Reset:
+                ResetRound();
+                break;
+            case gamestate_MoveCamera:
+                MoveCameraFrame();
+                break;
+            case gamestate_InGame:
+                InGameFrame();
+                break;
+            case gamestate_GameOver:
+                GameOverFrame();
+                break;
+            case gameState_Revive:
+                ReviveFrame();
+                break;
+        }
+
+        RefreshScoreDisplay();
+        if (GameState == gamestate_GameOver && Input.GetKeyDown(KeyCode.Escape) && !CameraAnimationPlaying)
+        {
+            loading_Script.ShowMainInterface = true;
+            SceneManager.LoadScene("MainScene");
+        }
+    }
+
+    /// <summary>Camera follow of the tilt, then the camera shake, each physics step.</summary>
+    public override void FixedUpdate()
+    {
+        FollowTilt(Time.DeltaTime);
+        ShakeCamera();
+    }
+
+    /// <summary>The trail material of a lane index: lane 1 slot 0, 2 slot 1, 0 and 3 slot 2, 4 slot 3, 5 slot 4, otherwise none.</summary>
+    public Material? TrailMaterialFor(int lane)
+    {
+        var slot = lane switch
+        {
+            1 => 0,
+            2 => 1,
+            0 or 3 => 2,
+            4 => 3,
+            5 => 4,
+            _ => -1,
+        };
+        return slot >= 0 && slot < trailmats.Length ? trailmats[slot] : null;
+    }
+
+    /// <summary>Hands out one ball at the start, held still until its controller launches it.</summary>
+    public void Init_ball()
+    {
+        var ball = Instantiate(Tumbex, BALL_INIT_POSITION, Quaternion.Identity);
+        ball.Name = "ball" + (10 - TumbexCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var trail = ball.GetComponent<TrailRenderer>();
+        if (trail is not null)
+        {
+            trail.Material = tumbex_trailmat;
+        }
+
+        AllTumbex.Add(ball);
+        Latest_tumbex = ball;
+    }
+
+    /// <summary>True while some ball of the round is still above the board height.</summary>
+    public bool GameOverJudge()
+    {
+        foreach (var ball in AllTumbex)
+        {
+            if (ball && ball.Transform.LocalPosition.Y > BALL_DOWN_HEIGHT)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Eases the camera's x towards the tilt (or back to the middle without tilt steering) over one physics step.</summary>
+    public void FollowTilt(float step)
+    {
+        var camera = MainCameraObject;
+        if (!camera)
+        {
+            return;
+        }
+
+        var t = camera!.Transform;
+        var p = t.LocalPosition;
+        if (loading_Script.GravityOn)
+        {
+            if (Input_acceleration != 0)
+            {
+                var k = MathUtil.Clamp01(step);
+                t.LocalPosition = new Vector3(p.X + (((Input_acceleration / 5f) - p.X) * k), 1.8f, -4.1f);
+            }
+        }
+        else
+        {
+            var k = MathUtil.Clamp01(1.5f * step);
+            t.LocalPosition = p with { X = p.X + ((0f - p.X) * k) };
+        }
+    }
+
+    private void ResetRound()
+    {
+        if (pause_btn)
+        {
+            pause_btn!.SetActive(true);
+        }
+
+        Nativebridge.Instance.ShowBanner(false);
+        CameraAnimation?.Stop();
+        HideRoundOverlays();
+        if (TwinkleParticle_intobj)
+        {
+            Destroy(TwinkleParticle_intobj);
+        }
+
+        if (JinqiuParticle_intobj)
+        {
+            Destroy(JinqiuParticle_intobj);
+        }
+
+        Input_acceleration = 0;
+        Can_Initball = true;
+        EscapeCount = 0;
+        Score_Current = 0;
+        Scorebouns = 1;
+        TumbexCount = BALLS_PER_ROUND;
+        Latest_tumbex = null;
+        AllTumbex.Clear();
+        TwinkleParticle_intobj = null;
+        TwinkleIndex = 0;
+        JinqiuParticle_intobj = null;
+        HoleGetIn_Index = 0;
+        AfterJinQiuParticle_flag = false;
+        int_Move = 0;
+        Animation_Over = false;
+        Progressive_CurrentLevel_NeedScore = (Progressive_CurrentLevel * 100) + 300;
+        ClearGoalLabels();
+        Advertisement_call = 0;
+        CameraAnimation?.Play("MoveBack");
+        Play_Once = false;
+        if (loading_Script.SoundOn)
+        {
+            PlayClip(0);
+            Play_Once = true;
+        }
+
+        StopBadge(scoreBoard_newHighScore, resetPosition: true);
+        StopBadge(Progressive_gameover_highScore, resetPosition: true);
+        StopBadge(Progressive_nextGoal_highScore, resetPosition: false);
+        OnRoundReset();
+        GameState = gamestate_MoveCamera;
+    }
+
+    private void MoveCameraFrame()
+    {
+        if (CameraAnimationPlaying)
+        {
+            return;
+        }
+
+        if (ClassicMode)
+        {
+            GameState = gamestate_InGame;
+        }
+        else if (ProgressiveMode)
+        {
+            if (Progressive_CurrentLevel_NeedScore <= 900)
+            {
+                AnimationGoalThree();
+            }
+            else
+            {
+                AnimationGoalFour();
+            }
+
+            ShowGoalDigits();
+            if (Animation_Over)
+            {
+                GameState = gamestate_InGame;
+            }
+        }
+    }
+
+    private void InGameFrame()
+    {
+        if (Input.GetKeyUp(KeyCode.Escape))
+        {
+            EscapeCount += 1;
+            Nativebridge.Instance.ShowBanner(EscapeCount % 2 != 0);
+        }
+
+        if (EscapeCount % 2 != 0)
+        {
+            Time.TimeScale = 0;
+            ShowPause();
+            loading_Script.IsPause = true;
+            MyAudio?.Stop();
+            return;
+        }
+
+        Time.TimeScale = 1;
+        HidePause();
+        loading_Script.IsPause = false;
+        HandleSoundRequests();
+        Input_acceleration = Input.Acceleration.X;
+        if (Latest_tumbex && Latest_tumbex!.Transform.LocalPosition.Z > BALL_LEFT_START_Z)
+        {
+            Can_Initball = true;
+        }
+
+        if (TumbexCount != 0 && Can_Initball)
+        {
+            Init_ball();
+            Can_Initball = false;
+        }
+
+        if (TumbexCount == 0 && !GameOverJudge())
+        {
+            if (!sureToDie && ProgressiveMode && Score_Current < Progressive_CurrentLevel_NeedScore && notYetRevive)
+            {
+                GameState = gameState_Revive;
+                return;
+            }
+
+            notYetRevive = true;
+            sureToDie = false;
+            CameraAnimation?.Play("GameOverMoveBack");
+            GameState = gamestate_GameOver;
+        }
+
+        HoleEvents();
+        PlaceBonusHoleAfterHit();
+    }
+
+    private void GameOverFrame()
+    {
+        shakeSwitch = false;
+        if (CameraAnimationPlaying)
+        {
+            return;
+        }
+
+        if (AllTumbex.Count > 0)
+        {
+            foreach (var ball in AllTumbex)
+            {
+                Destroy(ball);
+            }
+
+            AllTumbex.Clear();
+        }
+        else if (Advertisement_call == 0 && (ClassicMode || ProgressiveMode))
+        {
+            ShowRoundEnd();
+            Advertisement_call = 1;
+        }
+    }
+
+    /// <summary>Plays the one-shot sound requests of the ball controllers, first come first served, while sound is on.</summary>
+    private void HandleSoundRequests()
+    {
+        if (!loading_Script.SoundOn)
+        {
+            return;
+        }
+
+        if (Play_Gundong)
+        {
+            if (!Play_Once)
+            {
+                PlayClip(3);
+                Play_Once = true;
+            }
+
+            Play_Gundong = false;
+        }
+
+        if (Play_DiaoLuo)
+        {
+            if (!Play_Once)
+            {
+                PlayClip(1);
+                Play_Once = true;
+            }
+
+            Play_DiaoLuo = false;
+        }
+
+        if (Play_Zhuangji)
+        {
+            if (!Play_Once)
+            {
+                PlayClip(13);
+            }
+
+            Play_Zhuangji = false;
+        }
+    }
+
+    /// <summary>Plays clip <paramref name="slot"/> once on the round's audio source.</summary>
+    private void PlayClip(int slot)
+    {
+        if (MyAudio is not null && slot >= 0 && slot < clips.Length)
+        {
+            MyAudio.PlayOneShot(clips[slot]);
+        }
+    }
+
+    private void HideRoundOverlays()
+    {
+        PlaceAt(scoreboardoffset, GameSceneRemberPosition.ScoreBoardoffset_pos);
+        PlaceAt(congratulationoffset, GameSceneRemberPosition.congratulationoffset_pos);
+        PlaceAt(gameoveroffset, GameSceneRemberPosition.gameoveroffset_pos);
+    }
+
+    private static void PlaceAt(GameObject? item, Vector3 localPosition)
+    {
+        if (item)
+        {
+            item!.Transform.LocalPosition = localPosition;
+        }
+    }
+
+    private void ClearGoalLabels()
+    {
+        if (yourscore_label is not null)
+        {
+            yourscore_label.Text = "";
+        }
+
+        if (nextgoal_label is not null)
+        {
+            nextgoal_label.Text = "";
+        }
+    }
+
+    private static void StopBadge(GameObject? badge, bool resetPosition)
+    {
+        if (!badge)
+        {
+            return;
+        }
+
+        badge!.GetComponent<Animation>()?.Stop();
+        if (resetPosition)
+        {
+            badge.Transform.LocalPosition = Vector3.One;
+        }
+    }
 
     /// <summary>Shows the pause overlay (every paused in-game frame).</summary>
     partial void ShowPause();
