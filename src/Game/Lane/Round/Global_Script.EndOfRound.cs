@@ -1,0 +1,192 @@
+using System.Globalization;
+using TwinArcade.Game.Bridge;
+using TwinArcade.Game.Lane.Frontend;
+
+namespace TwinArcade.Game.Lane.Round;
+
+/// <summary>The end of a round: the three end-of-round overlays, the level goal, the best scores and the advertisement rule.</summary>
+public partial class Global_Script
+{
+    public const string HIGH_SCORE_KEY = "HighScore";
+    public const string PROGRESSIVE_BEST_KEY = "TumbexBestScore";
+    public const string CLASSIC_ROUNDS_KEY = "ModeFirst";
+
+    /// <summary>"TumbexBestScore" before any Progressive level has been played to its end: the first goal.</summary>
+    public const int PROGRESSIVE_BEST_DEFAULT = 300;
+
+    public const string CLIP_NEW_CLASSIC_BEST = "ClassicMode";
+    public const string CLIP_NEW_PROGRESSIVE_BEST = "Challenge_nextGoal";
+
+    /// <summary>The local day a round ends on; tests fix it.</summary>
+    internal static Func<DateTime> LocalToday = () => DateTime.Now;
+
+    /// <summary>The goal of Progressive level <paramref name="level"/> (counted from 0): 300, then 100 more per level.</summary>
+    public static int GoalOfLevel(int level) => 300 + (100 * level);
+
+    /// <summary>The day as the score history writes it: dd/MM/yy.</summary>
+    public static string DateText(DateTime day)
+    {
+        var d = day.Day.ToString(CultureInfo.InvariantCulture);
+        var m = day.Month.ToString(CultureInfo.InvariantCulture);
+        var y = day.Year.ToString(CultureInfo.InvariantCulture);
+        return (day.Day <= 9 ? "0" + d : d) + "/" + (day.Month <= 9 ? "0" + m : m) + "/" + y[2..];
+    }
+
+    /// <summary>Whether the Classic round numbered <paramref name="n"/> (from 1) is followed by a full-screen ad: 3, 5, 7 … 19, then every round.</summary>
+    public static bool InterstitialAfterClassicRound(int n) => n >= 3 && (n > 19 || n % 2 != 0);
+
+    /// <summary>Classic score board: shows the score and the best Classic score.</summary>
+    public void ShowScoreBoard()
+    {
+        HidePauseButton();
+        MoveOverlayItem(scoreboardoffset, GameSceneRemberPosition.Shown(GameSceneRemberPosition.ScoreBoardoffset_pos));
+        SetLabel(ScoreBoard_yourscore, Score_Current);
+        highScoreJudge();
+    }
+
+    /// <summary>Progressive level passed: shows the goal of the next level.</summary>
+    public void CongratulationsInterface()
+    {
+        HidePauseButton();
+        MoveOverlayItem(congratulationoffset, GameSceneRemberPosition.Shown(GameSceneRemberPosition.congratulationoffset_pos));
+        SetLabel(nextgoal_label, Progressive_CurrentLevel_NeedScore + 100);
+        highScoreJudge();
+    }
+
+    /// <summary>Progressive level missed: the run goes back to level 0; shows the score and the best goal reached.</summary>
+    public void GameOverInterface()
+    {
+        HidePauseButton();
+        Progressive_CurrentLevel = 0;
+        MoveOverlayItem(gameoveroffset, GameSceneRemberPosition.Shown(GameSceneRemberPosition.gameoveroffset_pos));
+        SetLabel(yourscore_label, Score_Current);
+        var best = PlayerPrefs.GetInt(PROGRESSIVE_BEST_KEY, PROGRESSIVE_BEST_DEFAULT);
+        SetLabel(progressive_alltimehighscore_label, Math.Max(Progressive_CurrentLevel_NeedScore, best));
+        highScoreJudge();
+    }
+
+    /// <summary>Compares the round's score with the best Classic score; only a Classic round stores a new best.</summary>
+    public void highScoreJudge()
+    {
+        var best = PlayerPrefs.GetInt(HIGH_SCORE_KEY, 0);
+        if (best >= Score_Current)
+        {
+            SetLabel(ScoreBoard_alltimehighscore, best);
+            return;
+        }
+
+        if (ClassicMode)
+        {
+            PlayBadge(scoreBoard_newHighScore, CLIP_NEW_CLASSIC_BEST);
+        }
+
+        SetLabel(ScoreBoard_alltimehighscore, Score_Current);
+        if (ClassicMode)
+        {
+            PlayerPrefs.SetInt(HIGH_SCORE_KEY, Score_Current);
+        }
+
+        if (loading_Script.SoundOn)
+        {
+            Play_Once = false;
+            PlayRoundEndClip(12);
+            Play_Once = true;
+        }
+    }
+
+    /// <summary>Progressive only: stores the current goal as the best goal reached when it is higher.</summary>
+    public void UpdateBestScore()
+    {
+        if (!ProgressiveMode)
+        {
+            return;
+        }
+
+        var best = PlayerPrefs.GetInt(PROGRESSIVE_BEST_KEY, PROGRESSIVE_BEST_DEFAULT);
+        if (best < Progressive_CurrentLevel_NeedScore)
+        {
+            PlayerPrefs.SetInt(PROGRESSIVE_BEST_KEY, Progressive_CurrentLevel_NeedScore);
+            PlayBadge(Progressive_gameover_highScore, CLIP_NEW_PROGRESSIVE_BEST);
+        }
+    }
+
+    /// <summary>Adds the round's score with today's date to the score history.</summary>
+    public void saveDate() => GameDate.saveHistoryScore(Score_Current, DateText(LocalToday()));
+
+    /// <summary>State 4, once per round: banner, overlay, sound, score history, best scores and the full-screen ad rule.</summary>
+    partial void ShowRoundEnd()
+    {
+        if (ClassicMode)
+        {
+            Nativebridge.Instance.ShowBanner(true);
+            ShowScoreBoard();
+            PlayRoundEndClip(10);
+            saveDate();
+            UpdateBestScore();
+            PlayerPrefs.SetInt(CLASSIC_ROUNDS_KEY, PlayerPrefs.GetInt(CLASSIC_ROUNDS_KEY, 0) + 1);
+            if (InterstitialAfterClassicRound(PlayerPrefs.GetInt(CLASSIC_ROUNDS_KEY, 0)))
+            {
+                Nativebridge.Instance.ShowInterstitialAd();
+            }
+        }
+        else if (ProgressiveMode && Score_Current < Progressive_CurrentLevel_NeedScore)
+        {
+            Nativebridge.Instance.ShowBanner(true);
+            GameOverInterface();
+            PlayRoundEndClip(10);
+            saveDate();
+            UpdateBestScore();
+            Nativebridge.Instance.ShowInterstitialAd();
+        }
+        else if (ProgressiveMode)
+        {
+            Nativebridge.Instance.ShowBanner(true);
+            CongratulationsInterface();
+            PlayRoundEndClip(11);
+            saveDate();
+            UpdateBestScore();
+        }
+    }
+
+    /// <summary>Plays a clip of the round's table once, while the sound setting is on.</summary>
+    private void PlayRoundEndClip(int slot)
+    {
+        if (loading_Script.SoundOn && MyAudio is not null && slot >= 0 && slot < clips.Length)
+        {
+            MyAudio.PlayOneShot(clips[slot]);
+        }
+    }
+
+    /// <summary>Sets an overlay item's local position (shown or home).</summary>
+    private static void MoveOverlayItem(GameObject? item, Vector3 localPosition)
+    {
+        if (item)
+        {
+            item!.Transform.LocalPosition = localPosition;
+        }
+    }
+
+    private void HidePauseButton()
+    {
+        if (pause_btn)
+        {
+            pause_btn!.SetActive(false);
+        }
+    }
+
+    private static void SetLabel(UILabel? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void PlayBadge(GameObject? badge, string clip)
+    {
+        if (badge)
+        {
+            badge!.GetComponent<Animation>()?.Play(clip);
+        }
+    }
+}

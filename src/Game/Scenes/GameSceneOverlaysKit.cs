@@ -1,0 +1,158 @@
+using TwinArcade.Game.Assets;
+using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Lane.Round;
+
+namespace TwinArcade.Game.Scenes;
+
+/// <summary>
+/// Makes the widgets of the round's overlays in one look: rounded panels and buttons drawn in code, bold labels with
+/// an outline, buttons with the press feel and the click sound. One kit per scene build; pictures of the same size and
+/// style are shared.
+/// </summary>
+internal sealed class GameSceneOverlaysKit
+{
+    public static readonly Color PanelTop = Color.FromHex("#24345E");
+    public static readonly Color PanelBottom = Color.FromHex("#111A36");
+    public static readonly Color PanelBorder = Color.FromHex("#5CC8FF");
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
+    public static readonly Color Title = Color.FromHex("#FFD54F");
+    public static readonly Color Danger = Color.FromHex("#FF6F6F");
+    public static readonly Color Good = Color.FromHex("#8BE38F");
+    public static readonly Color Caption = Color.FromHex("#A9BCE6");
+    public static readonly Color Number = Color.White;
+    public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.9f);
+
+    private readonly Dictionary<(int W, int H, ButtonStyle Style), Texture2D> buttonPictures = [];
+    private readonly AudioClip click = ButtonClickSound.Make();
+
+    public GameSceneOverlaysKit() => UiSound.Allowed ??= () => loading_Script.SoundOn;
+
+    public enum ButtonStyle
+    {
+        /// <summary>The main action of a panel (continue, next level, new game).</summary>
+        Primary,
+
+        /// <summary>A way out (menu, no thanks).</summary>
+        Secondary,
+
+        /// <summary>A setting that is on.</summary>
+        On,
+
+        /// <summary>A setting that is off.</summary>
+        Off,
+
+        /// <summary>The round's pause button.</summary>
+        Round,
+    }
+
+    /// <summary>Canvas place of the item when it is hidden: the same spot moved 3000 pixels to the right, off the canvas.</summary>
+    public static Vector3 Home(Vector2 shownAt) => new(shownAt.X - GameSceneRemberPosition.SHOW_OFFSET_X, shownAt.Y, 0);
+
+    public static GameObject Item(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    public static UITexture Picture(GameObject go, Texture2D? texture, float width, float height, int depth, Color? tint = null)
+    {
+        var picture = go.AddComponent<UITexture>();
+        picture.MainTexture = texture;
+        picture.Width = width;
+        picture.Height = height;
+        picture.Depth = depth;
+        picture.Color = tint ?? Color.White;
+        return picture;
+    }
+
+    public static UILabel Label(string name, Transform parent, Vector2 at, string text, float fontSize, Color color, int depth, float width = 380, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = Item(name, parent, new Vector3(at, 0)).AddComponent<UILabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Bold = true;
+        label.Color = color;
+        label.Outline = Outline;
+        label.Width = width;
+        label.Height = fontSize * 1.3f;
+        label.Depth = depth;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A full-canvas dark veil behind a panel.</summary>
+    public static UITexture Veil(string name, Transform parent, Vector3 localPosition, int depth) =>
+        Picture(Item(name, parent, localPosition), null, 560, 900, depth, Dim);
+
+    public static Texture2D PanelPicture(string name, int width, int height) =>
+        RoundedPanelTextures.Panel(name, width, height, 30, PanelTop, PanelBottom, PanelBorder, 3);
+
+    /// <summary>A panel with a thin line across, for separating two numbers.</summary>
+    public static UITexture Divider(string name, Transform parent, Vector2 at, float width, int depth) =>
+        Picture(Item(name, parent, new Vector3(at, 0)), null, width, 2, depth, PanelBorder.WithAlpha(0.45f));
+
+    /// <summary>A button with a caption, a script of type <typeparamref name="T"/>, the press feel and the click sound.</summary>
+    public GameObject Button<T>(string name, Transform parent, Vector3 localPosition, Vector2 size, string caption, ButtonStyle style, int depth)
+        where T : Behaviour, new()
+    {
+        var go = Item(name, parent, localPosition);
+        Picture(go, ButtonPicture((int)size.X, (int)size.Y, style), size.X, size.Y, depth);
+        var button = go.AddComponent<UIButton>();
+        button.ClickSound = click;
+        go.AddComponent<GameSceneOverlaysPress>();
+        go.AddComponent<T>();
+        var fontSize = style == ButtonStyle.Round ? 34 : MathF.Min(30, size.Y * 0.46f);
+        Label(name + " caption", go.Transform, new Vector2(0, style == ButtonStyle.Round ? 0 : 1), caption, fontSize, Color.White, depth + 1, size.X - 16);
+        return go;
+    }
+
+    /// <summary>An engine-UI button for the revive panel.</summary>
+    public GameObject CanvasButton(string name, Transform parent, Vector2 at, Vector2 size, string caption, ButtonStyle style, Action onClick)
+    {
+        var go = Item(name, parent, new Vector3(at, 0));
+        var image = go.AddComponent<Image>();
+        image.Size = size;
+        image.Sprite = new Sprite(name, ButtonPicture((int)size.X, (int)size.Y, style));
+        var button = go.AddComponent<Button>();
+        button.OnClick.Add(onClick);
+        button.OnClick.Add(() => UiSoundClick());
+        go.AddComponent<GameSceneOverlaysPress>();
+        var text = Item(name + " caption", go.Transform, Vector3.Zero).AddComponent<Text>();
+        text.Size = new Vector2(size.X - 16, size.Y);
+        text.Content = caption;
+        text.FontSize = MathF.Min(30, size.Y * 0.44f);
+        text.Bold = true;
+        text.Color = Color.White;
+        return go;
+    }
+
+    private void UiSoundClick()
+    {
+        if (UiSound.Allowed?.Invoke() ?? true)
+        {
+            UiSound.Play(click);
+        }
+    }
+
+    private Texture2D ButtonPicture(int width, int height, ButtonStyle style)
+    {
+        if (!buttonPictures.TryGetValue((width, height, style), out var picture))
+        {
+            var (top, bottom, border) = style switch
+            {
+                ButtonStyle.Primary => (Color.FromHex("#6FD26F"), Color.FromHex("#2E8B3A"), Color.FromHex("#C8F5C0")),
+                ButtonStyle.On => (Color.FromHex("#6FD26F"), Color.FromHex("#2E8B3A"), Color.FromHex("#C8F5C0")),
+                ButtonStyle.Off => (Color.FromHex("#7A8296"), Color.FromHex("#4A5063"), Color.FromHex("#B7BDCC")),
+                ButtonStyle.Round => (Color.FromHex("#3A4F86").WithAlpha(0.9f), Color.FromHex("#1B2750").WithAlpha(0.9f), Color.FromHex("#8FD8FF")),
+                _ => (Color.FromHex("#4F6AAE"), Color.FromHex("#2B3C73"), Color.FromHex("#A7C3FF")),
+            };
+            var radius = style == ButtonStyle.Round ? height / 2f : MathF.Min(22, height / 2f);
+            picture = RoundedPanelTextures.Panel($"button {width}x{height} {style}", width, height, radius, top, bottom, border, 2.5f);
+            buttonPictures[(width, height, style)] = picture;
+        }
+
+        return picture;
+    }
+}
