@@ -1,7 +1,7 @@
 namespace TwinArcade.App;
 
-/// <summary>Entry point; the window and the command line are being built.</summary>
+/// <summary>Entry point: see <see cref="AppOptionsParser.Usage"/> for the command line.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => AppRunner.Run(args, Console.Out, Console.Error);
 }

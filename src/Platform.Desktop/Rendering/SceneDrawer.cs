@@ -10,7 +10,8 @@ namespace TwinArcade.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
-    private const int Triangles = 0x0004;
+    // Raylib's batch resets the texture when the primitive kind changes; quads (raylib's own kind) keep it.
+    private const int Quads = 0x0007;
 
     private readonly GpuCache gpu;
     private readonly LitShader shader;
@@ -335,7 +336,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var color = m?.Color ?? Color.White;
         BeginBlend(m?.Shader == ShaderKind.Additive);
         Rlgl.SetTexture(gpu.TextureOf(m?.MainTexture).Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         var life = trail.Time;
         var previous = RibbonEdge(points, 0, n, eye, trail, life, out var prevU);
         for (var i = 1; i < n; i++)
@@ -347,8 +348,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var v1 = (float)i / (n - 1);
             Vertex(previous.Left, v0, 0, a0);
             Vertex(previous.Right, v0, 1, a0);
-            Vertex(next.Right, v1, 1, a1);
-            Vertex(previous.Left, v0, 0, a0);
             Vertex(next.Right, v1, 1, a1);
             Vertex(next.Left, v1, 0, a1);
             previous = next;
@@ -385,7 +384,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var settings = ParticleSettings.Of(system);
         BeginBlend(m is null || m.Shader == ShaderKind.Additive);
         Rlgl.SetTexture((m?.MainTexture is { } tex ? gpu.TextureOf(tex) : dot).Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         var half = MathF.Max(0f, settings.StartSize) * 0.5f;
         var tint = m?.Color ?? Color.White;
         for (var i = 0; i < simulation.Count; i++)
@@ -396,8 +395,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var u = up * half;
             Vertex(p - r - u, 0, 0, c);
             Vertex(p + r - u, 1, 0, c);
-            Vertex(p + r + u, 1, 1, c);
-            Vertex(p - r - u, 0, 0, c);
             Vertex(p + r + u, 1, 1, c);
             Vertex(p - r + u, 0, 1, c);
         }

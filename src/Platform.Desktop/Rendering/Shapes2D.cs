@@ -9,7 +9,8 @@ namespace TwinArcade.Platform.Desktop;
 /// </summary>
 internal static class Shapes2D
 {
-    private const int Triangles = 0x0004;
+    // Raylib's batch resets the texture when the primitive kind changes; quads (raylib's own kind) keep it.
+    private const int Quads = 0x0007;
     private const int CornerSegments = 6;
     private const int PieSegments = 64;
 
@@ -24,7 +25,7 @@ internal static class Shapes2D
         var cx = left + (width / 2f);
         var cy = top + (height / 2f);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         var first = CornerPoint(0, 0, left, top, width, height, radius);
         var previous = first;
         for (var corner = 0; corner < 4; corner++)
@@ -60,7 +61,7 @@ internal static class Shapes2D
         var cy = top + (height / 2f);
         var steps = Math.Max(1, (int)MathF.Ceiling(PieSegments * amount));
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         var previous = EdgePoint(0f, cx, cy, width, height);
         for (var i = 1; i <= steps; i++)
         {
@@ -103,6 +104,7 @@ internal static class Shapes2D
     {
         Vertex(new Vector2(cx, cy), left, top, width, height, color);
         Vertex(a, left, top, width, height, color);
+        Vertex(b, left, top, width, height, color);
         Vertex(b, left, top, width, height, color);
     }
 

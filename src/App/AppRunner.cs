@@ -1,0 +1,54 @@
+using TwinArcade.Platform.Desktop;
+
+namespace TwinArcade.App;
+
+/// <summary>
+/// The command line's entry: parses the options, checks for a display, runs a session and turns failures into one
+/// line and an exit code (0 done, 2 a bad option, input file or data folder, 3 no display).
+/// </summary>
+public static class AppRunner
+{
+    public const int Ok = 0;
+    public const int BadUsage = 2;
+    public const int NoDisplay = 3;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        var env = environment ?? Environment.GetEnvironmentVariable;
+        AppOptions options;
+        try
+        {
+            options = AppOptionsParser.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine(e.Message);
+            return BadUsage;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(AppOptionsParser.Usage);
+            return Ok;
+        }
+
+        if (!options.Headless && DisplayCheck.MissingDisplay(env) is { } why)
+        {
+            stderr.WriteLine(why);
+            return NoDisplay;
+        }
+
+        try
+        {
+            using var session = AppSession.Start(options, env, stdout, stderr);
+            return session.Run();
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine(e.Message);
+            return BadUsage;
+        }
+    }
+}

@@ -1,0 +1,284 @@
+using TwinArcade.Game;
+using TwinArcade.Game.Scenes;
+using TwinArcade.Platform.Desktop;
+
+namespace TwinArcade.App;
+
+/// <summary>
+/// One run of the app: the store, log, host stand-in, input chain, window, renderer and sound put together around an
+/// engine, the frame loop, and the orderly shutdown (the store is closed last, after the scene has been unloaded).
+/// </summary>
+internal sealed class AppSession : IDisposable
+{
+    private const int CanvasWidth = 480;
+    private const int CanvasHeight = 800;
+
+    private readonly List<IDisposable> owned = [];
+    private readonly List<string> earlyLines = [];
+    private readonly AppOptions options;
+    private readonly AppPaths paths;
+    private readonly TextWriter stdout;
+    private Engine? engine;
+    private DesktopWindow? window;
+    private RaylibRenderer? renderer;
+    private RaylibAudioDevice? audio;
+    private ReplayInput? replay;
+    private InputRecorder? recorder;
+
+    private AppSession(AppOptions options, AppPaths paths, TextWriter stdout)
+    {
+        this.options = options;
+        this.paths = paths;
+        this.stdout = stdout;
+    }
+
+    public static AppSession Start(AppOptions options, Func<string, string?> environment, TextWriter stdout, TextWriter stderr)
+    {
+        var session = new AppSession(options, AppPaths.Resolve(options.DataDir, environment), stdout);
+        try
+        {
+            session.Build(stderr);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    public int Run()
+    {
+        var e = engine!;
+        if (options.BenchRender)
+        {
+            RenderBench.Run(e, renderer!, options.Frames ?? RenderBench.DefaultFrames, stdout);
+            return AppRunner.Ok;
+        }
+
+        var limit = options.Frames ?? replay?.FrameCountLimit;
+        var frames = 0;
+        while (!e.QuitRequested && (limit is null || frames < limit))
+        {
+            if (window is not null)
+            {
+                if (window.CloseRequested)
+                {
+                    break;
+                }
+
+                HandleShortcuts(window.PollShortcuts());
+            }
+
+            e.Step();
+            audio?.Update();
+            frames++;
+        }
+
+        if (options.Screenshot is { } shot && renderer is not null && !renderer.SaveCanvas(shot))
+        {
+            throw new UsageException($"--screenshot: '{shot}' could not be written");
+        }
+
+        return AppRunner.Ok;
+    }
+
+    public void Dispose()
+    {
+        recorder?.Finish();
+        engine?.Dispose();
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            owned[i].Dispose();
+        }
+
+        owned.Clear();
+    }
+
+    private static UsageException CannotWrite(string what, string path, Exception e) =>
+        new($"cannot write the {what} '{path}': {e.Message}", e);
+
+    private void Build(TextWriter stderr)
+    {
+        var sceneName = options.Scene ?? SceneCatalog.BootScene;
+        if (!SceneCatalog.Builders.Any(b => b.SceneName == sceneName))
+        {
+            throw new UsageException($"--scene: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Builders.Select(b => b.SceneName))})");
+        }
+
+        var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
+        var logWriter = OpenFolders();
+        var sinks = new List<ILogSink> { new TextWriterLogSink(logWriter) };
+        if (options.Verbose)
+        {
+            sinks.Add(new TextWriterLogSink(stderr));
+        }
+
+        var store = OpenStore();
+        var host = Own(new DesktopHost(new DesktopHostOptions
+        {
+            ShowPlaceholders = options.Ads,
+            AnalyticsPath = paths.Analytics,
+            CanvasWidth = CanvasWidth,
+            CanvasHeight = CanvasHeight,
+        }));
+
+        IAudioDevice sound = new SilentAudioDevice();
+        if (!options.Headless)
+        {
+            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender));
+            audio = Own(RaylibAudioDevice.Open(Log));
+            sound = audio;
+            renderer = Own(new RaylibRenderer(window, host, Log));
+        }
+
+        var (input, clock) = BuildInput(script, sceneName);
+        engine = new Engine(new EngineOptions
+        {
+            Preferences = store,
+            Host = host,
+            Input = new HostInputGate(input, host),
+            Clock = clock,
+            Audio = sound,
+            Renderer = renderer,
+            LogSinks = sinks,
+            Seed = options.Seed,
+            ScreenWidth = CanvasWidth,
+            ScreenHeight = CanvasHeight,
+            RethrowScriptErrors = false,
+        });
+        host.Log = engine.Log.Write;
+        foreach (var line in earlyLines)
+        {
+            engine.Log.Write(LogLevel.Warning, line);
+        }
+
+        earlyLines.Clear();
+        SceneCatalog.RegisterAll(engine.Scenes);
+        GameLaunch.ApplyPresets(new LaunchOptions
+        {
+            Scene = options.Scene,
+            Mode = options.Mode,
+            Lane = options.Lane,
+            PersistChoice = options.SaveChoice,
+            Autoplay = options.Autoplay,
+            Seed = options.Seed,
+        });
+        engine.LoadSceneNow(sceneName);
+    }
+
+    private (IInputSource Input, IFrameClock Clock) BuildInput(InputScript? script, string sceneName)
+    {
+        IInputSource input;
+        IFrameClock clock = window is null ? new ManualClock(1f / 60f) : new StopwatchClock();
+        if (script is not null)
+        {
+            replay = new ReplayInput(script);
+            input = replay;
+            clock = replay;
+        }
+        else if (options.Autoplay)
+        {
+            var player = GameLaunch.CreateAutoplay(sceneName, options.Seed)
+                ?? throw new UsageException($"--autoplay: scene '{sceneName}' has no attract-mode player");
+            player.Report = line =>
+            {
+                stdout.WriteLine(line);
+                stdout.Flush();
+            };
+            input = player;
+        }
+        else
+        {
+            input = window is null ? new ScriptedInput() : new WindowInput(window);
+        }
+
+        if (options.Record is { } recordPath)
+        {
+            StreamWriter writer;
+            try
+            {
+                writer = new StreamWriter(recordPath, append: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw CannotWrite("input record", recordPath, e);
+            }
+
+            recorder = Own(new InputRecorder(input, clock, writer));
+            input = recorder;
+            clock = recorder.Clock;
+        }
+
+        return (input, clock);
+    }
+
+    /// <summary>Creates the data and log folders and opens the log file; a folder that cannot be written stops the app before anything is played.</summary>
+    private StreamWriter OpenFolders()
+    {
+        foreach (var dir in new[] { paths.DataDir, paths.LogDir })
+        {
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw CannotWrite("data folder", dir, e);
+            }
+        }
+
+        try
+        {
+            return Own(new StreamWriter(paths.LogFile, append: true));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw CannotWrite("log file", paths.LogFile, e);
+        }
+    }
+
+    private SqlitePreferenceStore OpenStore()
+    {
+        try
+        {
+            return Own(SqlitePreferenceStore.Open(paths.Store, earlyLines.Add));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw CannotWrite("preference store", paths.Store, e);
+        }
+    }
+
+    private void HandleShortcuts(WindowShortcuts keys)
+    {
+        if (keys.HasFlag(WindowShortcuts.ToggleHelp) && renderer is not null)
+        {
+            renderer.ShowHelp = !renderer.ShowHelp;
+        }
+
+        if (keys.HasFlag(WindowShortcuts.Screenshot) && renderer is not null)
+        {
+            renderer.RequestScreenshot(Path.Combine(paths.DataDir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}.png"));
+        }
+    }
+
+    private void Log(string line)
+    {
+        if (engine is null)
+        {
+            earlyLines.Add(line);
+        }
+        else
+        {
+            engine.Log.Write(LogLevel.Info, line);
+        }
+    }
+
+    private T Own<T>(T item)
+        where T : IDisposable
+    {
+        owned.Add(item);
+        return item;
+    }
+}

@@ -1,0 +1,129 @@
+namespace TwinArcade.App;
+
+/// <summary>
+/// Writes the input of a session as an <see cref="InputScript"/>: it passes each frame of its source on unchanged and
+/// writes what changed (pointer, keys, tilt), and through <see cref="Clock"/> the frame lengths. <see cref="Finish"/>
+/// writes the end line.
+/// </summary>
+public sealed class InputRecorder : IInputSource, IDisposable
+{
+    private readonly IInputSource inner;
+    private readonly TextWriter writer;
+    private readonly HashSet<KeyCode> held = [];
+    private readonly List<KeyCode> changed = [];
+    private int frame = -1;
+    private bool down;
+    private Vector2 pointer;
+    private Vector3 tilt = new(0, 0, -1);
+    private float seconds = InputScript.DefaultFrameSeconds;
+    private bool finished;
+
+    public InputRecorder(IInputSource inner, IFrameClock clock, TextWriter writer)
+    {
+        this.inner = inner;
+        this.writer = writer;
+        Clock = new RecordingClock(clock, this);
+        writer.WriteLine(InputScript.Header);
+    }
+
+    /// <summary>The clock to give the engine: the source clock, with each change of frame length written down.</summary>
+    public IFrameClock Clock { get; }
+
+    public void Poll(RawInputFrame raw)
+    {
+        ArgumentNullException.ThrowIfNull(raw);
+        inner.Poll(raw);
+        frame++;
+        var nowDown = raw.Pointers.Count > 0;
+        var at = nowDown ? raw.Pointers[0].Position : pointer;
+        if (nowDown && !down)
+        {
+            Write(new InputEvent(frame, InputEventKind.Down, new Vector3(at, 0)));
+        }
+        else if (nowDown && at != pointer)
+        {
+            Write(new InputEvent(frame, InputEventKind.Move, new Vector3(at, 0)));
+        }
+        else if (!nowDown && down)
+        {
+            Write(new InputEvent(frame, InputEventKind.Up));
+        }
+
+        down = nowDown;
+        pointer = at;
+
+        changed.Clear();
+        foreach (var k in held)
+        {
+            if (!raw.KeysHeld.Contains(k))
+            {
+                changed.Add(k);
+            }
+        }
+
+        changed.Sort();
+        foreach (var k in changed)
+        {
+            held.Remove(k);
+            Write(new InputEvent(frame, InputEventKind.KeyUp, Key: k));
+        }
+
+        changed.Clear();
+        foreach (var k in raw.KeysHeld)
+        {
+            if (!held.Contains(k))
+            {
+                changed.Add(k);
+            }
+        }
+
+        changed.Sort();
+        foreach (var k in changed)
+        {
+            held.Add(k);
+            Write(new InputEvent(frame, InputEventKind.KeyDown, Key: k));
+        }
+
+        if (raw.Acceleration != tilt)
+        {
+            tilt = raw.Acceleration;
+            Write(new InputEvent(frame, InputEventKind.Tilt, tilt));
+        }
+    }
+
+    /// <summary>Writes the end line (the number of frames run) and flushes.</summary>
+    public void Finish()
+    {
+        if (finished)
+        {
+            return;
+        }
+
+        finished = true;
+        Write(new InputEvent(frame + 1, InputEventKind.End));
+        writer.Flush();
+    }
+
+    public void Dispose()
+    {
+        Finish();
+        writer.Dispose();
+    }
+
+    private void Write(InputEvent e) => writer.WriteLine(InputScript.Format(e));
+
+    private sealed class RecordingClock(IFrameClock inner, InputRecorder recorder) : IFrameClock
+    {
+        public float NextFrameDelta()
+        {
+            var dt = inner.NextFrameDelta();
+            if (dt != recorder.seconds)
+            {
+                recorder.seconds = dt;
+                recorder.Write(new InputEvent(Math.Max(0, recorder.frame), InputEventKind.Dt, new Vector3(dt, 0, 0)));
+            }
+
+            return dt;
+        }
+    }
+}

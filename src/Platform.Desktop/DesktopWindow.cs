@@ -1,0 +1,111 @@
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>Window keys the app acts on itself, pressed this frame.</summary>
+[Flags]
+public enum WindowShortcuts
+{
+    None = 0,
+    ToggleHelp = 1,
+    Screenshot = 2,
+}
+
+/// <summary>
+/// The desktop window: a resizable window holding the fixed portrait canvas (a render texture) letterboxed in its
+/// middle. F11 switches full screen; Escape does not close it (it is the game's back key); closing the window asks
+/// the app to quit. Open it only where <see cref="DisplayCheck.MissingDisplay"/> found a display.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private bool disposed;
+
+    private DesktopWindow(int canvasWidth, int canvasHeight)
+    {
+        CanvasWidth = canvasWidth;
+        CanvasHeight = canvasHeight;
+        Canvas = Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
+        Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
+    }
+
+    public int CanvasWidth { get; }
+
+    public int CanvasHeight { get; }
+
+    internal RenderTexture2D Canvas { get; }
+
+    /// <summary>Where the canvas sits in the window now.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+
+    /// <summary>The window's close button (or the window manager) asked to close.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window at the canvas size; <paramref name="targetFps"/> 0 runs uncapped.</summary>
+    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(canvasWidth, canvasHeight, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(canvasWidth / 4, canvasHeight / 4);
+        Raylib.SetTargetFPS(targetFps);
+        return new DesktopWindow(canvasWidth, canvasHeight);
+    }
+
+    /// <summary>Reads the window keys of this frame; F11 is handled here.</summary>
+    public WindowShortcuts PollShortcuts()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var result = WindowShortcuts.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        {
+            result |= WindowShortcuts.ToggleHelp;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            result |= WindowShortcuts.Screenshot;
+        }
+
+        return result;
+    }
+
+    /// <summary>Shows the canvas: black bars around it, scaled to fit and centred.</summary>
+    public void Present()
+    {
+        var box = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Rl.Color.Black);
+        Raylib.DrawTexturePro(
+            Canvas.Texture,
+            new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
+            Vector2.Zero,
+            0f,
+            Rl.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Raylib.UnloadRenderTexture(Canvas);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,114 @@
+using Raylib_cs;
+using Rl = Raylib_cs;
+
+namespace TwinArcade.Platform.Desktop;
+
+/// <summary>
+/// The window's renderer: each frame draws the 3D view of every camera, both UI layers, the host stand-in's
+/// placeholders and the help into the fixed canvas, then letterboxes the canvas into the window. With
+/// <see cref="DrawScene"/> off it only clears and presents the canvas (the empty frame of the render benchmark).
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly DesktopWindow window;
+    private readonly DesktopHost? host;
+    private readonly GpuCache gpu;
+    private readonly LitShader shader;
+    private readonly TextDrawer text;
+    private readonly SceneDrawer scene;
+    private readonly UiDrawer ui;
+    private readonly OverlayDrawer overlay;
+    private readonly Action<string> log;
+    private string? screenshotPath;
+
+    public RaylibRenderer(DesktopWindow window, DesktopHost? host, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        ArgumentNullException.ThrowIfNull(log);
+        this.window = window;
+        this.host = host;
+        this.log = log;
+        gpu = new GpuCache();
+        shader = new LitShader(log);
+        text = new TextDrawer(log);
+        scene = new SceneDrawer(gpu, shader);
+        ui = new UiDrawer(gpu, text);
+        overlay = new OverlayDrawer(text);
+    }
+
+    /// <summary>Draw the scenes (off for the benchmark's empty frame).</summary>
+    public bool DrawScene { get; set; } = true;
+
+    public bool ShowHelp { get; set; }
+
+    public bool LightingShaderActive => shader.IsCustom;
+
+    /// <summary>Saves the canvas as PNG after the next frame is drawn.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    public void Render(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var canvas = window.Canvas;
+        Raylib.BeginTextureMode(canvas);
+        if (DrawScene)
+        {
+            scene.Draw(engine, window.CanvasWidth, window.CanvasHeight);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            ui.Draw(engine, window.CanvasWidth, window.CanvasHeight);
+            if (host is not null)
+            {
+                overlay.DrawHost(host);
+            }
+
+            if (ShowHelp)
+            {
+                overlay.DrawHelp(window.CanvasWidth, window.CanvasHeight);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+        }
+
+        Raylib.EndTextureMode();
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            SaveCanvas(path);
+        }
+
+        window.Present();
+    }
+
+    /// <summary>Writes the canvas as it was last drawn to a PNG file.</summary>
+    public bool SaveCanvas(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromTexture(window.Canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        log(ok ? $"Screenshot saved to {full}" : $"Screenshot could not be written to {full}");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        text.Dispose();
+        shader.Dispose();
+        gpu.Dispose();
+    }
+}
