@@ -94,6 +94,7 @@ public sealed class WindowTestSceneBuilder : ISceneBuilder
 
         BuildLaneUi();
         BuildEngineUi();
+        new GameObject("Input Probe").AddComponent<InputProbe>();
     }
 
     private static GameObject Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
@@ -144,7 +145,7 @@ public sealed class WindowTestSceneBuilder : ISceneBuilder
         face.Width = 220;
         face.Height = 70;
         face.CornerRadius = 35;
-        button.AddComponent<UIButton>();
+        button.AddComponent<UIButton>().OnClickHandlers.Add(() => Debug.Log("WindowTest: play clicked"));
         var caption = Widget(root, "Play Caption", new Vector2(40, -340));
         var captionLabel = caption.AddComponent<UILabel>();
         captionLabel.Text = "PLAY";
@@ -213,6 +214,43 @@ public sealed class WindowTestSceneBuilder : ISceneBuilder
         var t = y / 31f;
         return Color.Lerp(new Color(0.95f, 0.45f, 0.1f), new Color(1f, 0.75f, 0.25f), t);
     });
+
+    /// <summary>Logs and stores what the input does, so that recorded sessions can be compared run against run.</summary>
+    public sealed class InputProbe : Behaviour
+    {
+        public const string TouchesKey = "WindowTest.Touches";
+        private bool tilted;
+
+        public override void Update()
+        {
+            for (var i = 0; i < Input.TouchCount; i++)
+            {
+                var t = Input.GetTouch(i);
+                if (t.Phase == TouchPhase.Began)
+                {
+                    var n = PlayerPrefs.GetInt(TouchesKey) + 1;
+                    PlayerPrefs.SetInt(TouchesKey, n);
+                    Debug.Log(FormattableString.Invariant($"WindowTest: touch {n} at {t.Position.X:F1},{t.Position.Y:F1} in frame {Time.FrameCount}, lucky number {TwinArcade.Platform.Random.Range(0, 1000)}"));
+                }
+                else if (t.Phase == TouchPhase.Ended)
+                {
+                    Debug.Log(FormattableString.Invariant($"WindowTest: touch lifted at {t.Position.X:F1},{t.Position.Y:F1}"));
+                }
+            }
+
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                Debug.Log(FormattableString.Invariant($"WindowTest: back key in frame {Time.FrameCount}"));
+            }
+
+            var leaning = MathF.Abs(Input.Acceleration.X) > 0.3f;
+            if (leaning != tilted)
+            {
+                tilted = leaning;
+                Debug.Log(leaning ? "WindowTest: tilted" : "WindowTest: level");
+            }
+        }
+    }
 
     /// <summary>Rolls the ball up and down the lane so that its trail shows.</summary>
     public sealed class Roller : Behaviour

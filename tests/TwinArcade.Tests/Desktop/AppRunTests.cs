@@ -1,0 +1,183 @@
+using Microsoft.Data.Sqlite;
+using TwinArcade.App;
+using TwinArcade.Tests.Harness;
+
+namespace TwinArcade.Tests.Desktop;
+
+/// <summary>The app's entry point run in-process, headless, each time from a fresh program start.</summary>
+public sealed class AppRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("twinarcade-app-").FullName;
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static (int Code, string Out, string Err) Run(params string[] args) => Run(null, args);
+
+    private static (int Code, string Out, string Err) Run(Func<string, string?>? environment, params string[] args)
+    {
+        StaticState.Restore();
+        UiSound.Reset();
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = AppRunner.Run(args, stdout, stderr, environment);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private string Dir(string name) => Path.Combine(folder, name);
+
+    [Theory]
+    [InlineData("--frames", "ten", "--frames: 'ten' is not a whole number of at least 1")]
+    [InlineData("--frames", "0", "--frames: '0' is not a whole number of at least 1")]
+    [InlineData("--lane", "6", "--lane: '6' is not a whole number from 1 to 5")]
+    [InlineData("--mode", "arcade", "--mode: 'arcade' is not one of classic, progressive")]
+    [InlineData("--ads", "maybe", "--ads: 'maybe' is not one of on, off")]
+    [InlineData("--jump", "", "unknown option '--jump' (see --help)")]
+    [InlineData("--scene", "--headless", "--scene needs a value")]
+    [InlineData("--headless", "--screenshot", "--screenshot needs a value")]
+    public void A_bad_option_gives_one_line_and_exit_code_2(string option, string value, string message)
+    {
+        string[] args = value.Length == 0 ? [option] : [option, value];
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal(message, err.TrimEnd());
+    }
+
+    [Fact]
+    public void Options_that_cannot_go_together_are_refused()
+    {
+        var (code, _, err) = Run("--headless", "--screenshot", "x.png");
+        Assert.Equal(2, code);
+        Assert.Equal("--screenshot needs the window; drop --headless", err.TrimEnd());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_known_ones_listed()
+    {
+        var (code, _, err) = Run("--headless", "--data-dir", Dir("d"), "--scene", "Moon");
+        Assert.Equal(2, code);
+        Assert.StartsWith("--scene: unknown scene 'Moon' (known: ", err, StringComparison.Ordinal);
+        Assert.Contains("WindowTest", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_exit_code_is_3()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var (code, _, err) = Run(name => name == "HOME" ? folder : null, "--frames", "1");
+        Assert.Equal(3, code);
+        Assert.Equal("no display found (DISPLAY is not set); run with --headless or under xvfb-run", err.TrimEnd());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_app_before_anything_is_played()
+    {
+        var blocker = Dir("a-file");
+        File.WriteAllText(blocker, "");
+        var (code, _, err) = Run("--headless", "--frames", "3", "--data-dir", Path.Combine(blocker, "data"));
+        Assert.Equal(2, code);
+        Assert.StartsWith($"cannot write the data folder '{Path.Combine(blocker, "data")}'", err, StringComparison.Ordinal);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void A_malformed_input_file_is_named_by_line_and_exits_with_2()
+    {
+        var input = Dir("input.txt");
+        File.WriteAllText(input, "# test\n0 down 10 10\n1 jump\n");
+        var (code, _, err) = Run("--headless", "--data-dir", Dir("d"), "--input", input);
+        Assert.Equal(2, code);
+        Assert.Equal($"{input}:3: unknown event 'jump'", err.TrimEnd());
+    }
+
+    [Fact]
+    public void Help_prints_the_options()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--input FILE", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Headless_runs_write_the_store_and_the_log_under_the_data_folder()
+    {
+        var (code, _, err) = Run("--headless", "--frames", "30", "--data-dir", Dir("d"));
+        Assert.True(code == 0, err);
+        Assert.True(File.Exists(Path.Combine(Dir("d"), "prefs.db")));
+        Assert.True(File.Exists(Path.Combine(Dir("d"), "twinarcade.log")));
+    }
+
+    /// <summary>A session played from a file, twice with the same seed, gives the same log and the same stored values.</summary>
+    [Theory]
+    [InlineData("WindowTest", true)]
+    [InlineData("Boot", false)]
+    public void Replaying_a_recorded_session_reproduces_its_log_lines_and_stored_values(string scene, bool probed)
+    {
+        var input = Dir("session.txt");
+        File.WriteAllText(input, string.Join('\n',
+            "0 dt 0.0166",
+            "150 down 280 60",
+            "156 up",
+            "200 down 240 200",
+            "204 move 240 300",
+            "208 move 245 420",
+            "210 up",
+            "260 tilt 0.4 0 -0.9165151",
+            "300 key+ Escape",
+            "303 key- Escape",
+            "330 down 120 560",
+            "333 up",
+            "420 key+ Escape",
+            "422 key- Escape",
+            "480 end"));
+
+        var runs = new[] { "a", "b" }.Select(name =>
+        {
+            var data = Dir(name);
+            var (code, _, err) = Run("--headless", "--scene", scene, "--seed", "5", "--data-dir", data, "--input", input, "--record", Path.Combine(data, "again.txt"));
+            Assert.True(code == 0, err);
+            SqliteConnection.ClearAllPools();
+            return (Log: File.ReadAllLines(Path.Combine(data, "twinarcade.log")), Prefs: StoredValues(Path.Combine(data, "prefs.db")), Again: Path.Combine(data, "again.txt"));
+        }).ToArray();
+
+        if (probed)
+        {
+            Assert.Contains("WindowTest: play clicked", runs[0].Log);
+            Assert.Equal(2, runs[0].Log.Count(l => l.Contains("back key", StringComparison.Ordinal)));
+            Assert.Contains("WindowTest.Touches=1/3/", runs[0].Prefs);
+        }
+
+        Assert.Equal(runs[0].Log, runs[1].Log);
+        Assert.Equal(runs[0].Prefs, runs[1].Prefs);
+
+        var rerun = Dir("c");
+        var (again, _, againErr) = Run("--headless", "--scene", scene, "--seed", "5", "--data-dir", rerun, "--input", runs[0].Again);
+        Assert.True(again == 0, againErr);
+        SqliteConnection.ClearAllPools();
+        Assert.Equal(runs[0].Log, File.ReadAllLines(Path.Combine(rerun, "twinarcade.log")));
+        Assert.Equal(runs[0].Prefs, StoredValues(Path.Combine(rerun, "prefs.db")));
+    }
+
+    private static List<string> StoredValues(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, int_value, text_value FROM preferences ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            rows.Add($"{reader.GetString(0)}={reader.GetValue(1)}/{reader.GetValue(2)}/{reader.GetValue(3)}");
+        }
+
+        return rows;
+    }
+}

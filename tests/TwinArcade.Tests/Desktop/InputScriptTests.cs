@@ -1,0 +1,88 @@
+using TwinArcade.App;
+
+namespace TwinArcade.Tests.Desktop;
+
+public sealed class InputScriptTests
+{
+    private static InputScript Parse(string text) => InputScript.Parse(new StringReader(text), "input.txt");
+
+    [Theory]
+    [InlineData("0 jump", "input.txt:1: unknown event 'jump'")]
+    [InlineData("# header\n\nx down 1 2", "input.txt:3: 'x' is not a frame number")]
+    [InlineData("5 down 1 2\n3 up", "input.txt:2: frame 3 comes after frame 5")]
+    [InlineData("0 down 1", "input.txt:1: 'down' is missing a value")]
+    [InlineData("0 down 1 2 3", "input.txt:1: 'down' takes 2 value(s), found 3")]
+    [InlineData("0 move 1 2", "input.txt:1: 'move' while the pointer is up")]
+    [InlineData("0 down 1 2\n1 down 3 4", "input.txt:2: 'down' while the pointer is already down")]
+    [InlineData("0 key+ Jetpack", "input.txt:1: unknown key 'Jetpack'")]
+    [InlineData("0 key+ 3", "input.txt:1: unknown key '3'")]
+    [InlineData("0 tilt 0 nan -1", "input.txt:1: 'nan' is not a number")]
+    [InlineData("0 dt -0.1", "input.txt:1: frame length -0.1 is negative")]
+    [InlineData("4 end\n5 up", "input.txt:2: event after the end (frame 4)")]
+    [InlineData("7", "input.txt:1: frame 7 has no event")]
+    public void A_malformed_line_is_named_by_file_and_line(string text, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => Parse(text));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void Every_event_survives_being_written_and_read_back()
+    {
+        InputEvent[] events =
+        [
+            new(0, InputEventKind.Dt, new Vector3(0.016712f, 0, 0)),
+            new(0, InputEventKind.Down, new Vector3(123.456f, 700.125f, 0)),
+            new(1, InputEventKind.Move, new Vector3(1f / 3f, 799.999f, 0)),
+            new(1, InputEventKind.KeyDown, Key: KeyCode.Escape),
+            new(2, InputEventKind.Tilt, new Vector3(0.123456789f, -0.5f, -0.8627f)),
+            new(3, InputEventKind.Up),
+            new(3, InputEventKind.KeyUp, Key: KeyCode.Escape),
+        ];
+        var text = string.Join("\n", events.Select(InputScript.Format)) + "\n9 end";
+        var script = Parse(text);
+        Assert.Equal(events, script.Events);
+        Assert.Equal(9, script.FrameCount);
+    }
+
+    [Fact]
+    public void Replay_holds_the_state_between_events_and_plays_the_recorded_frame_lengths()
+    {
+        var replay = new ReplayInput(Parse("0 down 10 20\n2 move 30 40\n2 dt 0.05\n3 up\n3 key+ space\n5 end"));
+        var frames = new List<(int Pointers, Vector2 At, bool Space, float Dt)>();
+        while (!replay.Finished)
+        {
+            var raw = new RawInputFrame();
+            replay.Poll(raw);
+            frames.Add((raw.Pointers.Count, raw.Pointers.Count > 0 ? raw.Pointers[0].Position : default, raw.KeysHeld.Contains(KeyCode.Space), replay.NextFrameDelta()));
+        }
+
+        Assert.Equal(
+            [
+                (1, new Vector2(10, 20), false, 1f / 60f),
+                (1, new Vector2(10, 20), false, 1f / 60f),
+                (1, new Vector2(30, 40), false, 0.05f),
+                (0, default, true, 0.05f),
+                (0, default, true, 0.05f),
+            ],
+            frames);
+    }
+
+    [Fact]
+    public void Recording_a_replay_writes_the_same_session_back()
+    {
+        const string original = "0 down 10 20\n2 move 30 40\n2 dt 0.05\n3 up\n3 key+ Space\n4 tilt 0.5 0 -0.8660254\n6 end";
+        var replay = new ReplayInput(Parse(original));
+        var written = new StringWriter();
+        var recorder = new InputRecorder(replay, replay, written);
+        while (!replay.Finished)
+        {
+            recorder.Poll(new RawInputFrame());
+            recorder.Clock.NextFrameDelta();
+        }
+
+        recorder.Finish();
+        Assert.Equal(Parse(original).Events, Parse(written.ToString()).Events);
+        Assert.Equal(6, Parse(written.ToString()).FrameCount);
+    }
+}
