@@ -1,3 +1,4 @@
+using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Round;
 
 namespace TwinArcade.Game.Scenes;
@@ -16,12 +17,27 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
 
     public string SceneName => Name;
 
+    /// <summary>Makes the shared textures and sounds ahead of the build.</summary>
+    public void Prepare()
+    {
+        _ = LaneSounds.All;
+        _ = DigitTextures.ScoreSet;
+        _ = DigitTextures.GoalSet;
+        _ = PauseButtonTextures.All;
+        _ = DecorTextures.Star;
+        for (var set = 1; set <= 5; set++)
+        {
+            _ = LaneTextures.Set(set);
+        }
+    }
+
     public void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.LocalPosition = new Vector3(0, 1.8f, -4.1f);
-        camera.AddComponent<Camera>();
-        camera.AddComponent<Animation>();
+        var materials = new SceneMaterials();
+        BuildCamera();
+        var lane = BuildLane(materials);
+        BuildBoard(materials);
+        BuildCabinet(materials);
 
         var uiRoot = new GameObject("UI Root");
         uiRoot.AddComponent<UIRoot>();
@@ -29,8 +45,16 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         var controller = new GameObject("Global");
         controller.AddComponent<AudioSource>();
         var round = controller.AddComponent<Global_Script>();
+        round.clips = LaneSounds.All;
+        round.trailmats = materials.Trails;
+        round.Tumbex = BuildBall(lane, materials);
+        BuildEffects(round);
+        BuildScoreDisplay(round);
+        BuildGoalBanner(round, uiRoot.Transform);
+        var scenery = BuildScenery(materials);
 
         BuildRoundOverlays(round, uiRoot.Transform);
+        scenery.pausebtn = round.pause_btn ? round.pause_btn!.GetComponent<UITexture>() : null;
     }
 
     /// <summary>

@@ -99,7 +99,7 @@ public sealed class Animation : Component
         }
 
         var pos = Blend(a.Position ?? basePosition, b.Position ?? a.Position ?? basePosition, f);
-        var euler = Blend(a.EulerAngles ?? baseEuler, b.EulerAngles ?? a.EulerAngles ?? baseEuler, f);
+        var euler = BlendAngles(a.EulerAngles ?? baseEuler, b.EulerAngles ?? a.EulerAngles ?? baseEuler, f);
         var scale = Blend(a.Scale ?? baseScale, b.Scale ?? a.Scale ?? baseScale, f);
         if (a.Position is not null || b.Position is not null)
         {
@@ -118,4 +118,14 @@ public sealed class Animation : Component
     }
 
     private static Vector3 Blend(Vector3 a, Vector3 b, float f) => a + ((b - a) * f);
+
+    /// <summary>Blends angles in degrees the short way round, so that 359 to 1 turns by 2 degrees, not 358.</summary>
+    private static Vector3 BlendAngles(Vector3 a, Vector3 b, float f) =>
+        new(a.X + (ShortestTurn(a.X, b.X) * f), a.Y + (ShortestTurn(a.Y, b.Y) * f), a.Z + (ShortestTurn(a.Z, b.Z) * f));
+
+    private static float ShortestTurn(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
 }

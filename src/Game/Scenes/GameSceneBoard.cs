@@ -1,0 +1,103 @@
+using TwinArcade.Game.Assets;
+using TwinArcade.Game.Lane.Round;
+using static TwinArcade.Game.Scenes.GameSceneLayout;
+using static TwinArcade.Game.Scenes.GameSceneParts;
+
+namespace TwinArcade.Game.Scenes;
+
+public sealed partial class GameSceneBuilder
+{
+    private const float LipHeight = 0.014f;
+    private const float LipWidth = 0.02f;
+    private const float BoardWallHeight = 0.45f;
+    private const float BackWallHeight = 0.5f;
+    private const float HoleTriggerDepth = 0.12f;
+
+    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.3f, Friction = 0.3f, RollingResistance = 0.05f };
+
+    /// <summary>Ring colours of the holes by points.</summary>
+    private static readonly Dictionary<int, Color> RingColors = new()
+    {
+        [10] = new Color(0.25f, 0.75f, 1f),
+        [20] = new Color(0.35f, 0.95f, 0.4f),
+        [30] = new Color(1f, 0.85f, 0.2f),
+        [40] = new Color(1f, 0.55f, 0.15f),
+        [50] = new Color(1f, 0.25f, 0.45f),
+        [100] = new Color(0.85f, 0.35f, 1f),
+    };
+
+    /// <summary>The board of scoring holes: its collider with the holes, the drawn rings and numbers, the trigger under each hole, and its walls.</summary>
+    private static void BuildBoard(SceneMaterials materials)
+    {
+        var tilt = BoardRotation;
+        var center = OnBoard(0, BoardLength / 2f);
+        var board = new GameObject("board");
+        board.Transform.Position = center;
+        board.Transform.Rotation = tilt;
+        var collider = board.AddComponent<HoleBoardCollider>();
+        collider.Size = new Vector2(LaneHalfWidth * 2f, BoardLength);
+        collider.Thickness = BoardThickness;
+        collider.Material = BoardSurface;
+        Visual("board top", Meshes.Box(new Vector3(LaneHalfWidth * 2f, BoardThickness, BoardLength), "board top"), materials.Board, BelowTop(center, tilt, BoardThickness), tilt);
+
+        foreach (var hole in Holes)
+        {
+            collider.Holes.Add(new BoardHole(new Vector2(hole.X, hole.Along - (BoardLength / 2f)), hole.Radius));
+            BuildHoleLook(hole, materials, tilt);
+            BuildHoleTrigger(hole, tilt);
+        }
+
+        BuildBoardWalls(materials, tilt);
+
+    }
+
+    private static void BuildHoleLook(Hole hole, SceneMaterials materials, Quaternion tilt)
+    {
+        var ring = RingColors[hole.Points];
+        var lipMaterial = new Material($"lip {hole.Points}", ring) { Emission = 0.55f };
+        var bandMaterial = new Material($"band {hole.Points}", ring.WithAlpha(0.55f), null, ShaderKind.Transparent) { Emission = 0.6f };
+        Visual($"hole {hole.Points}", Meshes.Ring(0f, hole.Radius, 28, "hole"), materials.HoleInside, OnBoard(hole.X, hole.Along, 0.001f), tilt);
+        Visual($"lip {hole.Points}", Lip(hole.Radius, hole.Radius + LipWidth, LipHeight, 28, "lip"), lipMaterial, OnBoard(hole.X, hole.Along), tilt);
+        var bandInner = hole.Radius + LipWidth + 0.025f;
+        Visual($"band {hole.Points}", Meshes.Ring(bandInner, bandInner + 0.018f, 32, "band"), bandMaterial, OnBoard(hole.X, hole.Along, 0.002f), tilt);
+
+        var digits = hole.Points >= 100 ? 3 : 2;
+        var decalHeight = 0.075f;
+        var decal = new Material($"number {hole.Points}", Color.White, DigitTextures.Number($"number_{hole.Points}", hole.Points, Color.White, ring), ShaderKind.Transparent) { Emission = 0.8f };
+        var decalAlong = hole.Along + hole.Radius + LipWidth + 0.075f;
+        var number = Visual($"number {hole.Points}", Meshes.Plane, decal, OnBoard(hole.X, decalAlong, 0.003f), tilt);
+        number.Transform.LocalScale = new Vector3(decalHeight * digits * DigitTextures.Width / DigitTextures.Height, 1f, decalHeight);
+    }
+
+    private static void BuildHoleTrigger(Hole hole, Quaternion tilt)
+    {
+        var size = new Vector3(hole.Radius * 2f, HoleTriggerDepth, hole.Radius * 2f);
+        var center = OnBoard(hole.X, hole.Along, -BoardThickness - 0.01f - (HoleTriggerDepth / 2f));
+        var name = $"hole trigger {hole.Index}";
+        _ = hole.Index switch
+        {
+            1 => Trigger<ScoreTriggerLeft_100_Script>(name, size, center, tilt),
+            2 => Trigger<ScoreTriggerRight_100_Script>(name, size, center, tilt),
+            3 => Trigger<ScoreTriggerCenter_50_Script>(name, size, center, tilt),
+            4 => Trigger<ScoreTriggerCenter_40_Script>(name, size, center, tilt),
+            5 => Trigger<ScoreTriggerCenter_30_Script>(name, size, center, tilt),
+            6 => Trigger<ScoreTriggerCenter_20_Script>(name, size, center, tilt),
+            _ => Trigger<ScoreTriggerCenter_10_Script>(name, size, center, tilt),
+        };
+    }
+
+    private static void BuildBoardWalls(SceneMaterials materials, Quaternion tilt)
+    {
+        var wallX = LaneHalfWidth + (WallThickness / 2f);
+        var wallSize = new Vector3(WallThickness, BoardWallHeight + BoardThickness, BoardLength + 0.1f);
+        foreach (var (name, side) in new[] { ("left", -1f), ("right", 1f) })
+        {
+            var top = OnBoard(side * wallX, BoardLength / 2f, BoardWallHeight);
+            SolidBox(name, wallSize, materials.Walls, BelowTop(top, tilt, wallSize.Y), tilt, WallSurface);
+            Visual("rail", Meshes.Box(new Vector3(WallThickness + 0.02f, 0.024f, BoardLength + 0.1f)), materials.Rail, BelowTop(top + new Vector3(0, 0.012f, 0), tilt, 0.024f), tilt);
+        }
+
+        var backTop = OnBoard(0, BoardLength + (WallThickness / 2f), BackWallHeight);
+        SolidBox("back", new Vector3((LaneHalfWidth * 2f) + (WallThickness * 2f), BackWallHeight + BoardThickness, WallThickness), materials.Walls, BelowTop(backTop, tilt, BackWallHeight + BoardThickness), tilt, WallSurface);
+    }
+}

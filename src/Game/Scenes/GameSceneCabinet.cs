@@ -1,0 +1,35 @@
+using static TwinArcade.Game.Scenes.GameSceneLayout;
+using static TwinArcade.Game.Scenes.GameSceneParts;
+
+namespace TwinArcade.Game.Scenes;
+
+public sealed partial class GameSceneBuilder
+{
+    private const float BackPanelWidth = 2.2f;
+    private const float BackPanelHeight = 1.7f;
+    private const float BackPanelZ = 2.55f;
+    private const float BackPanelBottom = 1.0f;
+
+    /// <summary>Where the stars stand on the back panel (x, height above its bottom, size).</summary>
+    private static readonly (float X, float Y, float Size)[] StarPlaces =
+    [
+        (-0.95f, 1.45f, 0.16f), (0.95f, 1.45f, 0.16f), (-0.78f, 1.15f, 0.1f), (0.78f, 1.15f, 0.1f), (0f, 1.6f, 0.12f),
+    ];
+
+    /// <summary>The cabinet around the lane: the back panel behind the board with its stars, and the floor of the room.</summary>
+    private static void BuildCabinet(SceneMaterials materials)
+    {
+        var panelCenter = new Vector3(0, BackPanelBottom + (BackPanelHeight / 2f), BackPanelZ);
+        var panel = Visual("back panel", Meshes.Quad, materials.Back, panelCenter, MathUtil.Euler(0, 180, 0));
+        panel.Transform.LocalScale = new Vector3(BackPanelWidth, BackPanelHeight, 1f);
+        Visual("back panel rim", Meshes.Box(new Vector3(BackPanelWidth + 0.08f, 0.06f, 0.06f)), materials.Rail, panelCenter + new Vector3(0, (BackPanelHeight / 2f) + 0.03f, -0.02f), Quaternion.Identity);
+        foreach (var (x, y, size) in StarPlaces)
+        {
+            var star = Visual("star", Meshes.Quad, materials.Star, new Vector3(x, BackPanelBottom + y, BackPanelZ - 0.02f), MathUtil.Euler(0, 180, 0));
+            star.Transform.LocalScale = new Vector3(size, size, 1f);
+        }
+
+        var floor = Visual("floor", Meshes.Plane, materials.Floor, new Vector3(0, 0, -1f), Quaternion.Identity);
+        floor.Transform.LocalScale = new Vector3(9f, 1f, 12f);
+    }
+}

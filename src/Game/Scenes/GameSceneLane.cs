@@ -1,0 +1,118 @@
+using TwinArcade.Game.Lane.Ball;
+using TwinArcade.Game.Lane.Round;
+using static TwinArcade.Game.Scenes.GameSceneLayout;
+using static TwinArcade.Game.Scenes.GameSceneParts;
+
+namespace TwinArcade.Game.Scenes;
+
+public sealed partial class GameSceneBuilder
+{
+    private const float SlabThickness = 0.1f;
+    private const float BumperRadius = 0.05f;
+    private const float BumperHeight = 0.2f;
+    private const float BumperZ = -0.95f;
+    private const float RoadStripWidth = 0.045f;
+    private const float RoadStripStartZ = -3.0f;
+
+    private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.3f, RollingResistance = 0.02f };
+    private static readonly PhysicMaterial WallSurface = new() { Name = "wall", Bounciness = 0.3f, Friction = 0.05f };
+    private static readonly PhysicMaterial BumperSurface = new() { Name = "bumper", Bounciness = 0.6f, Friction = 0.05f };
+    private static readonly PhysicMaterial CatchSurface = new() { Name = "catch", Bounciness = 0.1f, Friction = 0.9f, RollingResistance = 2f };
+
+    /// <summary>The scene objects the ball controllers look for.</summary>
+    private sealed record LanePoints(GameObject Zero, GameObject Left, GameObject Right, GameObject PassBox, GameObject Ramp);
+
+    /// <summary>The lane from the launch spot to the ramp top: floor, ramp, walls, bumpers, the lane triggers, the gutter's corner volume and the catch tray.</summary>
+    private static LanePoints BuildLane(SceneMaterials materials)
+    {
+        var laneTilt = MathUtil.Euler(-LaneSlope, 0, 0);
+        var laneLength = LaneEndZ - LaneStartZ + 0.05f;
+        var laneMiddleZ = (LaneStartZ + LaneEndZ + 0.05f) / 2f;
+        var laneTop = new Vector3(0, LaneSurfaceAt(laneMiddleZ), laneMiddleZ);
+        SolidBox("lane", new Vector3(LaneHalfWidth * 2f, SlabThickness, laneLength), materials.Lane, BelowTop(laneTop, laneTilt, SlabThickness), laneTilt, LaneSurface);
+
+        var rampTilt = MathUtil.Euler(-RampPitch, 0, 0);
+        var rampDirection = Vector3.Transform(Vector3.UnitZ, rampTilt);
+        var rampStart = RampFoot - (rampDirection * 0.03f) - new Vector3(0, 0.003f, 0);
+        var rampMiddle = (rampStart + RampTop) / 2f;
+        var rampLength = Vector3.Distance(rampStart, RampTop);
+        var ramp = SolidBox("xiepo", new Vector3(LaneHalfWidth * 2f, SlabThickness, rampLength), materials.Ramp, BelowTop(rampMiddle, rampTilt, SlabThickness), rampTilt, LaneSurface);
+        var supportHeight = RampTop.Y - 0.05f;
+        Visual("ramp support", Meshes.Box(new Vector3(LaneHalfWidth * 2f, supportHeight, 0.05f)), materials.Walls, new Vector3(0, supportHeight / 2f, RampTop.Z - 0.03f), Quaternion.Identity);
+
+        var passBox = Marker("passbox", new Vector3(0, RampTop.Y, RampTop.Z - PassBoxInset));
+        var zero = Marker("InitPoint_Zero", new Vector3(0, LaneSurfaceAtLaunch + BallRadius, LaunchZ));
+        var left = Marker("InitPoint_Left", new Vector3(LaunchLeftX, LaneSurfaceAtLaunch + BallRadius, LaunchZ));
+        var right = Marker("InitPoint_Right", new Vector3(LaunchRightX, LaneSurfaceAtLaunch + BallRadius, LaunchZ));
+
+        BuildLaneWalls(materials, laneTilt, laneLength, laneMiddleZ);
+        BuildBumper("Cylinder_left", -1f, materials);
+        BuildBumper("Cylinder_right", 1f, materials);
+        BuildRoadTriggers(laneTilt);
+        BuildGutterAndTray(materials);
+        return new LanePoints(zero, left, right, passBox, ramp);
+    }
+
+    private static void BuildLaneWalls(SceneMaterials materials, Quaternion laneTilt, float laneLength, float laneMiddleZ)
+    {
+        var wallX = LaneHalfWidth + (WallThickness / 2f);
+        var wallSize = new Vector3(WallThickness, WallHeight + SlabThickness, laneLength);
+        var rampWallLength = BoardNearZ - LaneEndZ + 0.1f;
+        var rampWallBottom = LaneSurfaceAt(LaneEndZ) - SlabThickness;
+        var rampWallSize = new Vector3(WallThickness, RampTop.Y + WallHeight - rampWallBottom, rampWallLength);
+        foreach (var (name, side) in new[] { ("left", -1f), ("right", 1f) })
+        {
+            var top = new Vector3(side * wallX, LaneSurfaceAt(laneMiddleZ) + WallHeight, laneMiddleZ);
+            SolidBox(name, wallSize, materials.Walls, BelowTop(top, laneTilt, wallSize.Y), laneTilt, WallSurface);
+            var rampWallCenter = new Vector3(side * wallX, rampWallBottom + (rampWallSize.Y / 2f), LaneEndZ - 0.05f + (rampWallLength / 2f));
+            SolidBox(name, rampWallSize, materials.Walls, rampWallCenter, Quaternion.Identity, WallSurface);
+            var railTop = top + new Vector3(0, 0.012f, 0);
+            Visual("rail", Meshes.Box(new Vector3(WallThickness + 0.02f, 0.024f, laneLength)), materials.Rail, BelowTop(railTop, laneTilt, 0.024f), laneTilt);
+            var cabinetHeight = LaneSurfaceAt(laneMiddleZ) - SlabThickness;
+            Visual("cabinet side", Meshes.Box(new Vector3(WallThickness, cabinetHeight, laneLength)), materials.Walls, new Vector3(side * wallX, cabinetHeight / 2f, laneMiddleZ), Quaternion.Identity);
+        }
+
+        var backstopTop = new Vector3(0, LaneSurfaceAt(LaneStartZ) + WallHeight, LaneStartZ);
+        SolidBox("lane_end", new Vector3(LaneHalfWidth * 2f, WallHeight + SlabThickness, WallThickness), materials.Walls, BelowTop(backstopTop, laneTilt, WallHeight + SlabThickness), laneTilt, WallSurface);
+    }
+
+    private static void BuildBumper(string name, float side, SceneMaterials materials)
+    {
+        var surface = LaneSurfaceAt(BumperZ);
+        var center = new Vector3(side * (LaneHalfWidth - BumperRadius), surface + (BumperHeight / 2f), BumperZ);
+        var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, Quaternion.Identity);
+        var cylinder = bumper.AddComponent<CylinderCollider>();
+        cylinder.Radius = BumperRadius;
+        cylinder.Height = BumperHeight;
+        cylinder.Material = BumperSurface;
+        bumper.AddComponent<CylinderCollisionStay>();
+    }
+
+    /// <summary>Strips along both edges of the lane that turn a ball heading into the wall back towards the middle.</summary>
+    private static void BuildRoadTriggers(Quaternion laneTilt)
+    {
+        var length = LaneEndZ - RoadStripStartZ;
+        var middleZ = (LaneEndZ + RoadStripStartZ) / 2f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var center = new Vector3(side * (LaneHalfWidth - (RoadStripWidth / 2f)), LaneSurfaceAt(middleZ) + 0.08f, middleZ);
+            Trigger<RoadTrigger>("RoadTrigger", new Vector3(RoadStripWidth, 0.16f, length), center, laneTilt);
+        }
+    }
+
+    /// <summary>The gutter between the ramp top and the board, its corner volume below, and the catch tray "Plane".</summary>
+    private static void BuildGutterAndTray(SceneMaterials materials)
+    {
+        var gutterLength = BoardNearZ - RampTop.Z;
+        var gutterMiddle = RampTop.Z + (gutterLength / 2f);
+        Trigger<ScoreTriggerCenter_guaijiao_Script>("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, 0.7f, gutterMiddle), Quaternion.Identity);
+
+        var trayLength = BoardNearZ + BoardLength - RampTop.Z + 0.3f;
+        var trayMiddle = RampTop.Z - 0.1f + (trayLength / 2f);
+        SolidBox("Plane", new Vector3((LaneHalfWidth * 2f) + 0.4f, SlabThickness, trayLength), materials.Gutter, new Vector3(0, CatchTop - (SlabThickness / 2f), trayMiddle), Quaternion.Identity, CatchSurface);
+        foreach (var (x, z, sx, sz) in new[] { (-LaneHalfWidth - 0.2f, trayMiddle, 0.05f, trayLength), (LaneHalfWidth + 0.2f, trayMiddle, 0.05f, trayLength), (0f, RampTop.Z - 0.1f, (LaneHalfWidth * 2f) + 0.4f, 0.05f), (0f, RampTop.Z - 0.1f + trayLength, (LaneHalfWidth * 2f) + 0.4f, 0.05f) })
+        {
+            SolidBox("tray", new Vector3(sx, 0.3f, sz), null, new Vector3(x, CatchTop + 0.15f, z), Quaternion.Identity, WallSurface);
+        }
+    }
+}
