@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace TwinArcade.Game.Spiral;
+
+/// <summary>On a sphere-skin button (named with a 6-character prefix and the skin index): buys or chooses that skin.</summary>
+public sealed class SphereSelectionPanel : Behaviour
+{
+    /// <summary>Length of the name prefix before the index.</summary>
+    public const int NAME_PREFIX_LENGTH = 6;
+
+    /// <summary>The skin index of this button, taken from its object's name.</summary>
+    public int sphereBtnIndex;
+
+    /// <summary>Price step: skin k costs k × this.</summary>
+    public int spherePrice = 200;
+
+    private string LockKey => SpiralStore.LockKey(SpiralStore.LOCKED_SPHERE_PREFIX, sphereBtnIndex);
+
+    public override void Start()
+    {
+        sphereBtnIndex = int.Parse(Name.AsSpan(NAME_PREFIX_LENGTH), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        SpiralStore.CreateInt(LockKey, sphereBtnIndex == 0 ? 1 : 0);
+        SpiralStore.CreateInt(SpiralStore.SELECTED_SPHERE_INDEX, 0);
+        SpiralStore.CreateInt(SpiralStore.SPHERE_MAT_INDEX, 0);
+    }
+
+    /// <summary>Bound to the button: a locked skin is bought when the balance pays for it, then the skin is chosen and applied.</summary>
+    public void OnSphereButtonClick()
+    {
+        AudioManager.instance?.ButtonAudio();
+        var key = LockKey;
+        var locked = PlayerPrefs.GetInt(key, 0);
+        var balance = PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0);
+        if (locked != 1)
+        {
+            var price = sphereBtnIndex * spherePrice;
+            if (balance < price)
+            {
+                return;
+            }
+
+            PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, balance - price);
+            GameData.instance?.ShowCurrentCoins();
+            PlayerPrefs.SetInt(key, 1);
+            UIController.instance?.SphereLockManage();
+            AudioManager.instance?.PlayAudio(1);
+        }
+
+        PlayerPrefs.SetInt(SpiralStore.SELECTED_SPHERE_INDEX, sphereBtnIndex);
+        UIController.instance?.CheckOnSelectedSphere();
+        PlayerPrefs.SetInt(SpiralStore.SPHERE_MAT_INDEX, sphereBtnIndex);
+        ColorController.instance?.SphereGetNewMat();
+    }
+}

@@ -1,0 +1,87 @@
+namespace TwinArcade.Game.Spiral;
+
+/// <summary>The shop duties of the spiral screens: opening and closing the two skin panels, padlocks and chosen marks.</summary>
+public sealed partial class UIController
+{
+    /// <summary>The cylinder-skin shop panel.</summary>
+    public Image? cylinderSelectionImage;
+
+    /// <summary>The sphere-skin shop panel.</summary>
+    public Image? sphereSelectionImage;
+
+    public Animator? animCylinderSelection;
+
+    public Animator? animSphereSelection;
+
+    /// <summary>The chosen mark of each cylinder-skin button, by index.</summary>
+    public Image[] cylinderSelectedImages = [];
+
+    public Image[] sphereSelectedImages = [];
+
+    /// <summary>The padlock of each cylinder-skin button, by index.</summary>
+    public Image[] cylinderLockImages = [];
+
+    public Image[] sphereLockImages = [];
+
+    public void SelectCylinder()
+    {
+        SpiralStore.Report("Cylinder_view_on", "0");
+        cylinderSelectionImage?.GameObject.SetActive(true);
+        animCylinderSelection?.SetTrigger("CylinderSelection");
+        Bridge.Nativebridge.Instance.ShowBanner(false);
+    }
+
+    public void OnCylinderBackClick()
+    {
+        SpiralStore.Report("Cylinder_view_off", "0");
+        Invoke(nameof(SetOffCylinderSelectionImage), 1f);
+        animCylinderSelection?.SetTrigger("CylinderSelectionBack");
+        Bridge.Nativebridge.Instance.ShowBanner(true);
+    }
+
+    public void SelectSphere()
+    {
+        SpiralStore.Report("sphere_view_on", "0");
+        sphereSelectionImage?.GameObject.SetActive(true);
+        animSphereSelection?.SetTrigger("SphereSelection");
+        Bridge.Nativebridge.Instance.ShowBanner(false);
+    }
+
+    public void OnSphereBackClick()
+    {
+        SpiralStore.Report("sphere_view_off", "0");
+        animSphereSelection?.SetTrigger("SphereSelectionBack");
+        Bridge.Nativebridge.Instance.ShowBanner(true);
+        Invoke(nameof(SetOffSphereSelectonImage), 1f);
+    }
+
+    public void SetOffCylinderSelectionImage() => cylinderSelectionImage?.GameObject.SetActive(false);
+
+    public void SetOffSphereSelectonImage() => sphereSelectionImage?.GameObject.SetActive(false);
+
+    public void CheckOnSelectedCylinder() => ShowChosen(cylinderSelectedImages, SpiralStore.SELECTED_CYLINDER_INDEX);
+
+    public void CheckOnSelectedSphere() => ShowChosen(sphereSelectedImages, SpiralStore.SELECTED_SPHERE_INDEX);
+
+    public void CylinderLockManage() => ShowLocks(cylinderLockImages, SpiralStore.LOCKED_CYLINDER_PREFIX);
+
+    public void SphereLockManage() => ShowLocks(sphereLockImages, SpiralStore.LOCKED_SPHERE_PREFIX);
+
+    private static void ShowChosen(Image[] marks, string key)
+    {
+        var chosen = PlayerPrefs.GetInt(key, 0);
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i].GameObject.SetActive(i == chosen);
+        }
+    }
+
+    /// <summary>Padlock i is shown exactly when i is not 0 and skin i is not owned.</summary>
+    private static void ShowLocks(Image[] locks, string prefix)
+    {
+        for (var i = 0; i < locks.Length; i++)
+        {
+            locks[i].GameObject.SetActive(i != 0 && PlayerPrefs.GetInt(SpiralStore.LockKey(prefix, i), 0) != 1);
+        }
+    }
+}
