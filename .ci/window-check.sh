@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Real-window check: the app renders the WindowTest scene in a window under Xvfb, saves the canvas as PNG, and a test
+# reads the picture and checks its content (see tests/TwinArcade.Tests/Desktop/WindowCheckTests.cs).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+if ! command -v xvfb-run >/dev/null 2>&1 || [ ! -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ]; then
+    apt-get update && apt-get install -y --no-install-recommends xvfb xauth fonts-dejavu-core
+fi
+
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+mkdir -p "$tmp/home"
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$tmp/home/.asoundrc"
+
+dotnet build src/App --nologo -v q
+HOME="$tmp/home" xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet src/App/bin/Debug/net10.0/TwinArcade.App.dll \
+    --scene WindowTest --frames 30 --screenshot "$tmp/window.png" --data-dir "$tmp/data"
+test -s "$tmp/window.png"
+
+TWINARCADE_WINDOW_PNG="$tmp/window.png" dotnet test tests/TwinArcade.Tests --nologo \
+    --filter "FullyQualifiedName~TwinArcade.Tests.Desktop.WindowCheckTests"
+echo "window check: passed"
