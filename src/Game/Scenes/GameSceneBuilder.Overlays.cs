@@ -41,7 +41,7 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 ResumeAt = new(0, -146);
     private static readonly Vector2 PauseMenuAt = new(0, -226);
     private static readonly Vector2 PauseButtonAt = new(194, 352);
-    private static readonly Vector2 PauseButtonSize = new(68, 68);
+    private static readonly Vector2 PauseButtonSize = new(72, 72);
 
     private const int OverlayDepth = 20;
     private const int PauseDepth = 40;
@@ -145,8 +145,8 @@ public sealed partial class GameSceneBuilder
 
     private static void BuildPauseOverlay(GameSceneOverlaysKit kit, Global_Script round, GameSceneRemberPosition memory, Transform uiRoot)
     {
-        var pauseButton = kit.Button<pausebtn_Script>("pause_btn", uiRoot, new Vector3(PauseButtonAt, 0), PauseButtonSize, "II", ButtonStyle.Round, PauseDepth + 6);
-        round.pause_btn = pauseButton;
+        // The lane scenery gives the button its own picture of the chosen lane; this one is the default lane's.
+        round.pause_btn = kit.PictureButton<pausebtn_Script>("pause_btn", uiRoot, new Vector3(PauseButtonAt, 0), PauseButtonSize, PauseButtonTextures.All[2], PauseDepth + 6);
 
         var blackbg = Item("pause_blackbg", uiRoot, Home(Vector2.Zero));
         Picture(blackbg, null, 560, 900, PauseDepth, Dim);

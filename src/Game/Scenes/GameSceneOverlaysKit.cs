@@ -40,9 +40,6 @@ internal sealed class GameSceneOverlaysKit
 
         /// <summary>A setting that is off.</summary>
         Off,
-
-        /// <summary>The round's pause button.</summary>
-        Round,
     }
 
     /// <summary>Canvas place of the item when it is hidden: the same spot moved 3000 pixels to the right, off the canvas.</summary>
@@ -97,14 +94,20 @@ internal sealed class GameSceneOverlaysKit
     public GameObject Button<T>(string name, Transform parent, Vector3 localPosition, Vector2 size, string caption, ButtonStyle style, int depth)
         where T : Behaviour, new()
     {
+        var go = PictureButton<T>(name, parent, localPosition, size, ButtonPicture((int)size.X, (int)size.Y, style), depth);
+        Label(name + " caption", go.Transform, new Vector2(0, 1), caption, MathF.Min(30, size.Y * 0.46f), Color.White, depth + 1, size.X - 16);
+        return go;
+    }
+
+    /// <summary>A button that is only a picture.</summary>
+    public GameObject PictureButton<T>(string name, Transform parent, Vector3 localPosition, Vector2 size, Texture2D picture, int depth)
+        where T : Behaviour, new()
+    {
         var go = Item(name, parent, localPosition);
-        Picture(go, ButtonPicture((int)size.X, (int)size.Y, style), size.X, size.Y, depth);
-        var button = go.AddComponent<UIButton>();
-        button.ClickSound = click;
+        Picture(go, picture, size.X, size.Y, depth);
+        go.AddComponent<UIButton>().ClickSound = click;
         go.AddComponent<GameSceneOverlaysPress>();
         go.AddComponent<T>();
-        var fontSize = style == ButtonStyle.Round ? 34 : MathF.Min(30, size.Y * 0.46f);
-        Label(name + " caption", go.Transform, new Vector2(0, style == ButtonStyle.Round ? 0 : 1), caption, fontSize, Color.White, depth + 1, size.X - 16);
         return go;
     }
 
@@ -145,10 +148,9 @@ internal sealed class GameSceneOverlaysKit
                 ButtonStyle.Primary => (Color.FromHex("#6FD26F"), Color.FromHex("#2E8B3A"), Color.FromHex("#C8F5C0")),
                 ButtonStyle.On => (Color.FromHex("#6FD26F"), Color.FromHex("#2E8B3A"), Color.FromHex("#C8F5C0")),
                 ButtonStyle.Off => (Color.FromHex("#7A8296"), Color.FromHex("#4A5063"), Color.FromHex("#B7BDCC")),
-                ButtonStyle.Round => (Color.FromHex("#3A4F86").WithAlpha(0.9f), Color.FromHex("#1B2750").WithAlpha(0.9f), Color.FromHex("#8FD8FF")),
                 _ => (Color.FromHex("#4F6AAE"), Color.FromHex("#2B3C73"), Color.FromHex("#A7C3FF")),
             };
-            var radius = style == ButtonStyle.Round ? height / 2f : MathF.Min(22, height / 2f);
+            var radius = MathF.Min(22, height / 2f);
             picture = RoundedPanelTextures.Panel($"button {width}x{height} {style}", width, height, radius, top, bottom, border, 2.5f);
             buttonPictures[(width, height, style)] = picture;
         }

@@ -16,7 +16,8 @@ public sealed class GameHarness : IDisposable
         int screenWidth = 480,
         int screenHeight = 800,
         int seed = 1,
-        bool rethrowScriptErrors = true)
+        bool rethrowScriptErrors = true,
+        IAudioDevice? audio = null)
     {
         StaticState.Restore();
         UiSound.Reset();
@@ -31,6 +32,7 @@ public sealed class GameHarness : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             RethrowScriptErrors = rethrowScriptErrors,
+            Audio = audio ?? new SilentAudioDevice(),
         });
         SceneCatalog.RegisterAll(Engine.Scenes);
     }

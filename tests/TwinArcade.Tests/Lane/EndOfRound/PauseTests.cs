@@ -1,0 +1,151 @@
+using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Lane.Round;
+using static TwinArcade.Game.Lane.Round.GameSceneRemberPosition;
+
+namespace TwinArcade.Tests.Lane.EndOfRound;
+
+/// <summary>The pause button, the back key, the pause overlay's settings rows and its two buttons.</summary>
+public sealed class PauseTests : IDisposable
+{
+    private readonly RoundDriver r = new(progressive: false);
+
+    public PauseTests() => r.InGame().H.Step(2);
+
+    public void Dispose() => r.Dispose();
+
+    private Global_Script Round => r.Round;
+
+    private bool Paused => Time.TimeScale == 0 && loading_Script.IsPause && RoundDriver.Shown(Round.pause_bg, pause_bg_pos);
+
+    private bool Running => Time.TimeScale == 1 && !loading_Script.IsPause && RoundDriver.AtHome(Round.pause_bg, pause_bg_pos);
+
+    [Fact]
+    public void Pause_button_then_continue_resumes_with_the_banner_hidden()
+    {
+        r.H.Click("pause_btn").Step();
+        Assert.True(Paused);
+        Assert.Equal(1, Global_Script.EscapeCount);
+        Assert.True(r.LastBanner);
+        Assert.Contains("1", r.H.Log);
+        Assert.True(RoundDriver.Shown(Round.pause_continuebtn, pause_continuebtn_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_menubtn, pause_menubtn_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_blackbg, pause_blackbg_pos));
+
+        r.H.Click("pause_continuebtn").Step();
+        Assert.True(Running);
+        Assert.Equal(0, Global_Script.EscapeCount);
+        Assert.False(r.LastBanner);
+        Assert.True(RoundDriver.AtHome(Round.pause_continuebtn, pause_continuebtn_pos));
+        Assert.Contains(r.Reported, j => j.Contains("\"target_name\":\"pause\"", StringComparison.Ordinal));
+        Assert.Contains(r.Reported, j => j.Contains("\"target_name\":\"jixugame\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pause_button_twice_resumes_with_the_banner_still_shown()
+    {
+        r.H.Click("pause_btn").Step();
+        Assert.True(Paused);
+        r.H.Click("pause_btn").Step();
+        Assert.True(Running);
+        Assert.Equal(2, Global_Script.EscapeCount);
+        Assert.True(r.LastBanner);
+    }
+
+    [Fact]
+    public void Back_key_twice_pauses_and_resumes_showing_then_hiding_the_banner()
+    {
+        r.H.Back().Step();
+        Assert.True(Paused);
+        Assert.True(r.LastBanner);
+        r.H.Back().Step();
+        Assert.True(Running);
+        Assert.False(r.LastBanner);
+    }
+
+    [Fact]
+    public void The_overlay_shows_the_button_of_each_row_that_matches_its_setting()
+    {
+        loading_Script.SoundOn = false;
+        loading_Script.GravityOn = true;
+        loading_Script.ShowTrailOn = false;
+        r.H.Click("pause_btn").Step();
+
+        Assert.True(RoundDriver.Shown(Round.pause_soundoffbtn, pause_soundoffbtn_pos));
+        Assert.True(RoundDriver.AtHome(Round.pause_soundonbtn, pause_soundonbtn_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_gravityonbtn, pause_gravityonbtn_pos));
+        Assert.True(RoundDriver.AtHome(Round.pause_gravityoffbtn, pause_gravityoffbtn_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_handlingoffbtn, pause_handlingoffbtn_pos));
+        Assert.True(RoundDriver.AtHome(Round.pause_handlingonbtn, pause_handlingonbtn_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_sound, pause_sound_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_gravity, pause_gravity_pos));
+        Assert.True(RoundDriver.Shown(Round.pause_handling, pause_handling_pos));
+    }
+
+    public static TheoryData<string, string, string> Rows => new()
+    {
+        { "pause_soundonbtn", "pause_soundoffbtn", loading_Script.SOUND_KEY },
+        { "pause_gravityonbtn", "pause_gravityoffbtn", loading_Script.GRAVITY_KEY },
+        { "pause_handlingonbtn", "pause_handlingoffbtn", loading_Script.TRAIL_KEY },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_toggle_stores_its_setting_and_swaps_the_two_buttons_of_its_row(string onButton, string offButton, string key)
+    {
+        loading_Script.SoundOn = loading_Script.GravityOn = loading_Script.ShowTrailOn = true;
+        r.H.Click("pause_btn").Step();
+        var on = r.H.Object(onButton);
+        var off = r.H.Object(offButton);
+        var onHome = on.Transform.LocalPosition - new Vector3(SHOW_OFFSET_X, 0, 0);
+        var offHome = off.Transform.LocalPosition;
+
+        r.H.Click(on).Step();
+        Assert.Equal("off", r.H.Store.GetString(key));
+        Assert.False(Flag(key));
+        Assert.Equal(onHome, on.Transform.LocalPosition);
+        Assert.Equal(Shown(offHome), off.Transform.LocalPosition);
+
+        r.H.Click(off).Step();
+        Assert.Equal("on", r.H.Store.GetString(key));
+        Assert.True(Flag(key));
+        Assert.Equal(Shown(onHome), on.Transform.LocalPosition);
+        Assert.Equal(offHome, off.Transform.LocalPosition);
+        Assert.Equal(1, Global_Script.EscapeCount);
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_the_pause_leaves_the_resumed_round_silent()
+    {
+        loading_Script.SoundOn = true;
+        r.H.Click("pause_btn").Step();
+        r.H.Click("pause_soundonbtn").Step();
+        r.H.Click("pause_continuebtn").Step();
+        Assert.True(Running);
+
+        r.Audio.Clear();
+        Global_Script.Play_Once = false;
+        Global_Script.Play_Gundong = true;
+        r.H.Step(3);
+        Assert.Empty(r.Audio.Played);
+        Assert.True(Global_Script.Play_Gundong); // a request waits while sound is off
+    }
+
+    [Fact]
+    public void The_menu_button_leaves_the_paused_round_for_the_main_menu_at_time_scale_zero()
+    {
+        r.H.Click("pause_btn").Step();
+        r.H.Click("pause_menubtn");
+
+        Assert.Equal("MainScene", r.H.Scene.Name);
+        Assert.True(loading_Script.ShowMainInterface);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.Contains(r.Reported, j => j.Contains("\"target_name\":\"backMain\"", StringComparison.Ordinal));
+    }
+
+    private static bool Flag(string key) => key switch
+    {
+        loading_Script.SOUND_KEY => loading_Script.SoundOn,
+        loading_Script.GRAVITY_KEY => loading_Script.GravityOn,
+        _ => loading_Script.ShowTrailOn,
+    };
+}
