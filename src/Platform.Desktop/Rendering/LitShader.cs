@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
-/// The surface shader: one directional light, ambient light, a soft rim and a little fog towards the camera's
-/// background. Unlit, transparent and additive materials use it with lighting off. Falls back to raylib's default
-/// shader (flat colour × texture) when it does not compile.
+/// The surface shader: one directional light, ambient light, a soft rim and a little linear fog towards the
+/// camera's background, kept cheap because software GL shades every pixel on the CPU. Unlit, transparent and additive
+/// materials use it with lighting off. Falls back to raylib's default shader (flat colour × texture) when it does not
+/// compile.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -53,16 +54,14 @@ internal sealed unsafe class LitShader : IDisposable
             if (lit > 0.5)
             {
                 vec3 n = normalize(fragNormal);
-                vec3 toView = normalize(viewPos - fragPosition);
-                vec3 toLight = -normalize(lightDir);
-                float diffuse = max(dot(n, toLight), 0.0);
-                float spec = pow(max(dot(n, normalize(toLight + toView)), 0.0), 32.0) * 0.25;
-                float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.2;
-                vec3 light = ambient + lightColor * diffuse;
-                rgb = mix(base.rgb * light + vec3(spec + rim), base.rgb, clamp(emission, 0.0, 1.0));
-                float d = length(viewPos - fragPosition);
-                float fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
-                rgb = mix(rgb, fogColor, clamp(fog, 0.0, 0.6));
+                vec3 toEye = viewPos - fragPosition;
+                float d = length(toEye);
+                float facing = max(dot(n, toEye / d), 0.0);
+                float rim = 1.0 - facing;
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                vec3 light = ambient + lightColor * diffuse + vec3(rim * rim * rim * 0.2);
+                rgb = mix(base.rgb * light, base.rgb, clamp(emission, 0.0, 1.0));
+                rgb = mix(rgb, fogColor, clamp(d * fogDensity, 0.0, 0.6));
             }
             finalColor = vec4(rgb, base.a);
         }
@@ -95,7 +94,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3("lightDir", Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f)));
         SetVec3("lightColor", new Vector3(0.62f));
         SetVec3("ambient", new Vector3(0.48f, 0.5f, 0.55f));
-        SetFloat(Raylib.GetShaderLocation(shader, "fogDensity"), 0.012f);
+        SetFloat(Raylib.GetShaderLocation(shader, "fogDensity"), 0.018f);
     }
 
     public Shader Shader { get; }

@@ -280,7 +280,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             sorted.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
         }
 
-        sorted.Sort(farthestFirst);
+        InsertionSort.Sort(sorted, farthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in sorted)
         {

@@ -33,8 +33,8 @@ internal sealed class UiDrawer
         canvasHeight = height;
         Gather(engine.Scenes.Persistent, 0);
         Gather(engine.Scenes.Active, 1);
-        laneItems.Sort(laneOrder);
-        canvasItems.Sort(canvasOrder);
+        InsertionSort.Sort(laneItems, laneOrder);
+        InsertionSort.Sort(canvasItems, canvasOrder);
         LastDrawn = 0;
         foreach (var item in laneItems)
         {
