@@ -5,15 +5,16 @@ namespace TwinArcade.Game.Scenes;
 
 public sealed partial class GameSceneBuilder
 {
-    private const float BackPanelWidth = 2.2f;
-    private const float BackPanelHeight = 1.7f;
-    private const float BackPanelZ = 2.55f;
-    private const float BackPanelBottom = 1.0f;
+    private const float BackPanelWidth = 2.4f;
+    private const float BackPanelHeight = 2.9f;
+    private const float BackPanelBottom = 0.9f;
+
+    private static float BackPanelZ => BoardTop.Z + 0.12f;
 
     /// <summary>Where the stars stand on the back panel (x, height above its bottom, size).</summary>
     private static readonly (float X, float Y, float Size)[] StarPlaces =
     [
-        (-0.95f, 1.45f, 0.16f), (0.95f, 1.45f, 0.16f), (-0.78f, 1.15f, 0.1f), (0.78f, 1.15f, 0.1f), (0f, 1.6f, 0.12f),
+        (-1.0f, 2.55f, 0.2f), (1.0f, 2.55f, 0.2f), (-0.82f, 2.25f, 0.12f), (0.82f, 2.25f, 0.12f), (-0.95f, 1.6f, 0.14f), (0.95f, 1.6f, 0.14f),
     ];
 
     /// <summary>The cabinet around the lane: the back panel behind the board with its stars, and the floor of the room.</summary>

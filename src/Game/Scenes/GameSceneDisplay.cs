@@ -1,19 +1,26 @@
 using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Round;
+using static TwinArcade.Game.Scenes.GameSceneLayout;
 using static TwinArcade.Game.Scenes.GameSceneParts;
 
 namespace TwinArcade.Game.Scenes;
 
 public sealed partial class GameSceneBuilder
 {
-    private const float DigitHeight = 0.3f;
+    private const float DigitHeight = 0.32f;
     private const float DigitWidth = DigitHeight * DigitTextures.Width / DigitTextures.Height;
-    private const float DisplayHeight = 2.25f;
+    private const float DigitPitch = DigitWidth * 1.05f;
+    private const float DisplayHeight = 2.0f;
+    private const float DisplaySideX = 1.08f;
 
-    /// <summary>Left-to-right x of the eight display places: score (4), balls left (2), sign and multiplier.</summary>
+    /// <summary>
+    /// x of the eight display places, on two panels beside the top of the board: the score (four digits) on the
+    /// left; a zero and the balls left, then the sign and the multiplier on the right.
+    /// </summary>
     private static readonly float[] DisplayPlaceX =
     [
-        -0.86f, -0.69f, -0.52f, -0.35f, 0.02f, 0.19f, 0.58f, 0.75f,
+        -DisplaySideX - (1.5f * DigitPitch), -DisplaySideX - (0.5f * DigitPitch), -DisplaySideX + (0.5f * DigitPitch), -DisplaySideX + (1.5f * DigitPitch),
+        DisplaySideX - (1.65f * DigitPitch), DisplaySideX - (0.65f * DigitPitch), DisplaySideX + (0.6f * DigitPitch), DisplaySideX + (1.6f * DigitPitch),
     ];
 
     private static readonly Vector2 GoalBannerSize = new(420, 130);
@@ -25,7 +32,13 @@ public sealed partial class GameSceneBuilder
     /// <summary>The digit display on the back panel: eight places whose materials the round controller re-textures each frame.</summary>
     private static void BuildScoreDisplay(Global_Script round)
     {
-        Visual("display panel", Meshes.Box(new Vector3(2.05f, 0.46f, 0.04f)), new Material("display panel", new Color(0.03f, 0.02f, 0.05f)) { Emission = 0.3f }, new Vector3(0, DisplayHeight, BackPanelZ - 0.04f), Quaternion.Identity);
+        var panelMaterial = new Material("display panel", new Color(0.03f, 0.02f, 0.05f)) { Emission = 0.3f };
+        var panelSize = new Vector3((4f * DigitPitch) + 0.12f, DigitHeight + 0.12f, 0.04f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Visual("display panel", Meshes.Box(panelSize), panelMaterial, new Vector3(side * DisplaySideX, DisplayHeight, BackPanelZ - 0.04f), Quaternion.Identity);
+        }
+
         round.title_tex = DigitTextures.ScoreSet;
         round.title_mat = new Material[DisplayPlaceX.Length];
         for (var i = 0; i < DisplayPlaceX.Length; i++)

@@ -10,7 +10,7 @@ public sealed partial class GameSceneBuilder
     private const float SlabThickness = 0.1f;
     private const float BumperRadius = 0.05f;
     private const float BumperHeight = 0.2f;
-    private const float BumperZ = -0.95f;
+    private const float BumperZ = -1.45f;
     private const float RoadStripWidth = 0.045f;
     private const float RoadStripStartZ = -3.0f;
 
@@ -37,8 +37,8 @@ public sealed partial class GameSceneBuilder
         var rampMiddle = (rampStart + RampTop) / 2f;
         var rampLength = Vector3.Distance(rampStart, RampTop);
         var ramp = SolidBox("xiepo", new Vector3(LaneHalfWidth * 2f, SlabThickness, rampLength), materials.Ramp, BelowTop(rampMiddle, rampTilt, SlabThickness), rampTilt, LaneSurface);
-        var supportHeight = RampTop.Y - 0.05f;
-        Visual("ramp support", Meshes.Box(new Vector3(LaneHalfWidth * 2f, supportHeight, 0.05f)), materials.Walls, new Vector3(0, supportHeight / 2f, RampTop.Z - 0.03f), Quaternion.Identity);
+        var supportHeight = RampTop.Y - 0.06f;
+        SolidBox("ramp support", new Vector3(LaneHalfWidth * 2f, supportHeight, 0.05f), materials.Walls, new Vector3(0, supportHeight / 2f, RampTop.Z - 0.03f), Quaternion.Identity, WallSurface);
 
         var passBox = Marker("passbox", new Vector3(0, RampTop.Y, RampTop.Z - PassBoxInset));
         var zero = Marker("InitPoint_Zero", new Vector3(0, LaneSurfaceAtLaunch + BallRadius, LaunchZ));
@@ -105,9 +105,9 @@ public sealed partial class GameSceneBuilder
     {
         var gutterLength = BoardNearZ - RampTop.Z;
         var gutterMiddle = RampTop.Z + (gutterLength / 2f);
-        Trigger<ScoreTriggerCenter_guaijiao_Script>("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, 0.7f, gutterMiddle), Quaternion.Identity);
+        Trigger<ScoreTriggerCenter_guaijiao_Script>("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, 0.6f, gutterMiddle), Quaternion.Identity);
 
-        var trayLength = BoardNearZ + BoardLength - RampTop.Z + 0.3f;
+        var trayLength = BoardTop.Z + 0.3f - RampTop.Z;
         var trayMiddle = RampTop.Z - 0.1f + (trayLength / 2f);
         SolidBox("Plane", new Vector3((LaneHalfWidth * 2f) + 0.4f, SlabThickness, trayLength), materials.Gutter, new Vector3(0, CatchTop - (SlabThickness / 2f), trayMiddle), Quaternion.Identity, CatchSurface);
         foreach (var (x, z, sx, sz) in new[] { (-LaneHalfWidth - 0.2f, trayMiddle, 0.05f, trayLength), (LaneHalfWidth + 0.2f, trayMiddle, 0.05f, trayLength), (0f, RampTop.Z - 0.1f, (LaneHalfWidth * 2f) + 0.4f, 0.05f), (0f, RampTop.Z - 0.1f + trayLength, (LaneHalfWidth * 2f) + 0.4f, 0.05f) })

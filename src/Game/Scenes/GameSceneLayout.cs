@@ -13,29 +13,29 @@ internal static class GameSceneLayout
 
     public const float LaneHalfWidth = 0.5f;
     public const float LaneStartZ = -4.0f;
-    public const float LaneEndZ = -0.7f;
+    public const float LaneEndZ = -1.2f;
 
     /// <summary>Climb of the lane towards the ramp, degrees.</summary>
-    public const float LaneSlope = 2f;
+    public const float LaneSlope = 1.5f;
 
     /// <summary>Height of the lane surface at the launch spot (the ball's centre sits one radius above it).</summary>
     public const float LaneSurfaceAtLaunch = 1.2f - BallRadius;
     public const float LaunchZ = -3.5f;
 
-    public const float RampLength = 0.45f;
+    public const float RampLength = 0.35f;
 
     /// <summary>Climb of the ramp, degrees (its x Euler angle is the negative of this).</summary>
-    public const float RampPitch = 20f;
+    public const float RampPitch = 22f;
 
     /// <summary>How far before the ramp's upper edge "passbox" stands, along z.</summary>
     public const float PassBoxInset = 0.04f;
 
-    public const float BoardNearZ = 0.0f;
-    public const float BoardLength = 2.3f;
-    public const float BoardNearHeight = 1.0f;
+    public const float BoardNearZ = -0.6f;
+    public const float BoardLength = 2.6f;
+    public const float BoardNearHeight = 0.95f;
 
-    /// <summary>Lean of the board, degrees: its far edge is higher.</summary>
-    public const float BoardTilt = 10f;
+    /// <summary>Lean of the board, degrees: its far edge is higher, so a ball rolls back down to the first hole below the highest point it reached.</summary>
+    public const float BoardTilt = 40f;
     public const float BoardThickness = 0.05f;
 
     public const float WallThickness = 0.06f;
@@ -48,12 +48,12 @@ internal static class GameSceneLayout
     public const float LaunchRightX = 0.3f;
 
     public static readonly Vector3 CameraFollow = new(0, 1.8f, -4.1f);
-    public static readonly Vector3 CameraOverview = new(0, 2.7f, -5.4f);
-    public static readonly Vector3 CameraLastBall = new(0, 2.3f, -2.3f);
-    public const float CameraPitch = 23.4f;
-    public const float CameraOverviewPitch = 27f;
-    public const float CameraLastBallPitch = 30f;
-    public const float CameraFieldOfView = 62f;
+    public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
+    public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);
+    public const float CameraPitch = 18.5f;
+    public const float CameraOverviewPitch = 20f;
+    public const float CameraLastBallPitch = 12f;
+    public const float CameraFieldOfView = 64f;
 
     /// <summary>The lane surface height at z (below the ramp).</summary>
     public static float LaneSurfaceAt(float z) => LaneSurfaceAtLaunch + ((z - LaunchZ) * MathF.Tan(LaneSlope * MathUtil.Deg2Rad));
@@ -87,12 +87,15 @@ internal static class GameSceneLayout
     /// <summary>The seven scoring holes: the 10 to 50 rings from near to far in the middle, the two 100 holes in the far corners.</summary>
     public static readonly Hole[] Holes =
     [
-        new(7, 10, 0f, 0.42f, 0.1f),
-        new(6, 20, 0f, 0.8f, 0.09f),
-        new(5, 30, 0f, 1.17f, 0.082f),
-        new(4, 40, 0f, 1.52f, 0.076f),
-        new(3, 50, 0f, 1.86f, 0.07f),
-        new(1, 100, -0.37f, 2.1f, 0.066f),
-        new(2, 100, 0.37f, 2.1f, 0.066f),
+        new(7, 10, 0f, 0.9f, 0.1f),
+        new(6, 20, 0f, 1.3f, 0.09f),
+        new(5, 30, 0f, 1.66f, 0.082f),
+        new(4, 40, 0f, 2.0f, 0.076f),
+        new(3, 50, 0f, 2.32f, 0.07f),
+        new(1, 100, -0.37f, 2.4f, 0.066f),
+        new(2, 100, 0.37f, 2.4f, 0.066f),
     ];
+
+    /// <summary>The middle of the board's far (upper) edge.</summary>
+    public static Vector3 BoardTop => OnBoard(0, BoardLength);
 }

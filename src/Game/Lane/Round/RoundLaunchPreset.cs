@@ -1,0 +1,43 @@
+using TwinArcade.Game.Lane.Frontend;
+
+namespace TwinArcade.Game.Lane.Round;
+
+/// <summary>
+/// Opens a lane round straight from the command line as the front end would: the mode, the round state 1, the
+/// stored settings, and the lane — stored as the player's choice only when asked, otherwise used for this run alone.
+/// </summary>
+public sealed class RoundLaunchPreset : ILaunchPreset
+{
+    public const string SceneName = "GameScene";
+    public const string ProgressiveOption = "progressive";
+
+    public void Apply(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Scene != SceneName && options.Mode is null && options.Lane is null)
+        {
+            return;
+        }
+
+        var progressive = string.Equals(options.Mode, ProgressiveOption, StringComparison.OrdinalIgnoreCase);
+        Global_Script.ClassicMode = !progressive;
+        Global_Script.ProgressiveMode = progressive;
+        Global_Script.GameState = Global_Script.gamestate_Reset;
+        loading_Script.ReadStoredSettings();
+        if (options.Lane is not { } lane || lane is < 1 or > 5)
+        {
+            return;
+        }
+
+        if (options.PersistChoice)
+        {
+            PlayerPrefs.SetInt(LaneChoice.Key, lane);
+            PlayerPrefs.SetInt(progressive ? "ProgressiveChooseSceneIndex" : "ClassicChooseSceneIndex", lane);
+            LaneChoice.Override = 0;
+        }
+        else
+        {
+            LaneChoice.Override = lane;
+        }
+    }
+}
