@@ -106,10 +106,10 @@ public static class SpiralSprites
     /// <summary>A soft white circle (badges, dots).</summary>
     public static Sprite Disc() => Icon("disc", p => Paint.Inside(p.Length() - 0.9f, 0.03f));
 
-    /// <summary>White fading from opaque at the bottom to clear at the top: the fog over the screen's edge.</summary>
-    public static Sprite FogGradient() => new("fog", new Texture2D("fog", 4, 64).Fill((_, y) =>
+    /// <summary>White fading to clear: opaque at the bottom edge (or the top edge): the fog over the screen's edge.</summary>
+    public static Sprite FogGradient(bool fromBottom) => new(fromBottom ? "fog up" : "fog down", new Texture2D(fromBottom ? "fog up" : "fog down", 4, 64).Fill((_, y) =>
     {
-        var t = y / 63f;
+        var t = fromBottom ? y / 63f : 1f - (y / 63f);
         return Color.White.WithAlpha(MathF.Pow(1f - t, 1.6f));
     }));
 
