@@ -17,7 +17,8 @@ public sealed class GameHarness : IDisposable
         int screenHeight = 800,
         int seed = 1,
         bool rethrowScriptErrors = true,
-        IAudioDevice? audio = null)
+        IAudioDevice? audio = null,
+        IInputSource? input = null)
     {
         StaticState.Restore();
         UiSound.Reset();
@@ -26,7 +27,7 @@ public sealed class GameHarness : IDisposable
         {
             Preferences = Store,
             Host = Host,
-            Input = Input,
+            Input = input ?? Input,
             Clock = Clock,
             Seed = seed,
             ScreenWidth = screenWidth,
@@ -39,6 +40,7 @@ public sealed class GameHarness : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The scripted input, unless the harness was made with an input source of its own.</summary>
     public ScriptedInput Input { get; } = new();
 
     public ManualClock Clock { get; } = new(FrameDelta);
