@@ -4,12 +4,14 @@ namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
 /// The surface shader: one directional light, ambient light, a soft rim and a little linear fog towards the
-/// camera's background, kept cheap because software GL shades every pixel on the CPU. Unlit, transparent and additive
+/// camera's background, lit per vertex because software GL shades every pixel on the CPU. Unlit, transparent and additive
 /// materials use it with lighting off. Falls back to raylib's default shader (flat colour × texture) when it does not
 /// compile.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex: with one directional light the flat faces of these meshes light evenly
+    // anyway, and software GL then shades each pixel with a texture fetch and two mixes.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,31 +21,37 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 texScale;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toEye = viewPos - position;
+            float d = length(toEye);
+            float rim = 1.0 - max(dot(n, toEye / max(d, 1e-4)), 0.0);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            fragLight = ambient + lightColor * diffuse + vec3(rim * rim * rim * 0.2);
+            fragFog = clamp(d * fogDensity, 0.0, 0.6);
             fragTexCoord = vertexTexCoord * texScale;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform float emission;
         uniform float lit;
         out vec4 finalColor;
@@ -53,15 +61,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 rgb = base.rgb;
             if (lit > 0.5)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 toEye = viewPos - fragPosition;
-                float d = length(toEye);
-                float facing = max(dot(n, toEye / d), 0.0);
-                float rim = 1.0 - facing;
-                float diffuse = max(dot(n, -lightDir), 0.0);
-                vec3 light = ambient + lightColor * diffuse + vec3(rim * rim * rim * 0.2);
-                rgb = mix(base.rgb * light, base.rgb, clamp(emission, 0.0, 1.0));
-                rgb = mix(rgb, fogColor, clamp(d * fogDensity, 0.0, 0.6));
+                rgb = mix(base.rgb * fragLight, base.rgb, clamp(emission, 0.0, 1.0));
+                rgb = mix(rgb, fogColor, fragFog);
             }
             finalColor = vec4(rgb, base.a);
         }

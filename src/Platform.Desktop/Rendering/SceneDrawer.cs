@@ -27,6 +27,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<ParticleSystem, ParticleSimulation> simulations = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> stale = [];
+    private readonly Stack<TrailPoints> sparePoints = new();
     private readonly System.Random random = new(7);
     private readonly FarthestFirst farthestFirst = new();
 
@@ -123,7 +124,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         seen.Add(trail);
         if (!trailPoints.TryGetValue(trail, out var points))
         {
-            points = new TrailPoints();
+            if (sparePoints.TryPop(out points))
+            {
+                points.Clear();
+            }
+            else
+            {
+                points = new TrailPoints();
+            }
+
             trailPoints.Add(trail, points);
         }
 
@@ -162,7 +171,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Drops the state of trails and emitters that were not seen this frame (destroyed or switched off with their object).</summary>
+    /// <summary>
+    /// Drops the state of trails and emitters that were not seen this frame (destroyed or switched off with their
+    /// object); trail buffers are kept for the next trail, since a new ball with a trail comes every few seconds.
+    /// </summary>
     private void ForgetStale()
     {
         if (trailPoints.Count + simulations.Count == seen.Count)
@@ -190,9 +202,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         foreach (var key in stale)
         {
-            if (key is TrailRenderer t)
+            if (key is TrailRenderer t && trailPoints.Remove(t, out var points))
             {
-                trailPoints.Remove(t);
+                sparePoints.Push(points);
             }
             else if (key is ParticleSystem p)
             {
