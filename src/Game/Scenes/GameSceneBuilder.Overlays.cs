@@ -199,7 +199,7 @@ public sealed partial class GameSceneBuilder
     {
         var row = Item(name, uiRoot, Home(at));
         Picture(row, picture, RowSize.X, RowSize.Y, PauseDepth + 2);
-        Label(name + " caption", row.Transform, new Vector2(-54, 0), caption, 26, Number, PauseDepth + 3, 220, TextAlignment.Left);
+        Label(name + " caption", row.Transform, new Vector2(-46, 0), caption, 26, Number, PauseDepth + 3, 204, TextAlignment.Left);
         return row;
     }
 
