@@ -6,15 +6,15 @@ namespace TwinArcade.Platform.Desktop;
 /// <summary>Draws the host stand-in's placeholders and toast, and the controls help, on top of everything else.</summary>
 internal sealed class OverlayDrawer(TextDrawer text)
 {
-    private static readonly string[] HelpLines =
+    private static readonly (string Keys, string Does)[] HelpLines =
     [
-        "Mouse (left button)   touch: tap, hold, swipe",
-        "A / D  or  ← / →       tilt left / right",
-        "W / S  or  ↑ / ↓       tilt up / down",
-        "Esc  or  Backspace     back key",
-        "F1                     show / hide this help",
-        "F11                    full screen",
-        "F12                    save a screenshot",
+        ("Left mouse button", "touch: tap, hold, swipe"),
+        ("A / D  or  ← / →", "tilt left / right"),
+        ("W / S  or  ↑ / ↓", "tilt up / down"),
+        ("Esc  or  Backspace", "back key"),
+        ("F1", "show / hide this help"),
+        ("F11", "full screen"),
+        ("F12", "save a screenshot"),
     ];
 
     private static readonly Color AdFill = new(0.93f, 0.9f, 0.78f);
@@ -73,12 +73,14 @@ internal sealed class OverlayDrawer(TextDrawer text)
     public void DrawHelp(int canvasWidth, int canvasHeight)
     {
         var box = new CanvasRect(16f, (canvasHeight / 2f) - 170f, canvasWidth - 32f, 340f);
-        Raylib.DrawRectangleRounded(Rect(box), 0.08f, 8, new Rl.Color(10, 12, 20, 225));
+        Raylib.DrawRectangleRounded(Rect(box), 0.08f, 8, new Rl.Color(10, 12, 20, 245));
         text.Draw("Controls", box.X, box.Y + 14f, box.Width, 36f, 30f, true, TextAlignment.Center, Color.White, Color.Clear);
         var y = box.Y + 66f;
-        foreach (var line in HelpLines)
+        var ink = new Color(0.88f, 0.9f, 0.95f);
+        foreach (var (keys, does) in HelpLines)
         {
-            text.Draw(line, box.X + 22f, y, box.Width - 44f, 32f, 19f, false, TextAlignment.Left, new Color(0.88f, 0.9f, 0.95f), Color.Clear);
+            text.Draw(keys, box.X + 22f, y, 200f, 32f, 19f, true, TextAlignment.Left, ink, Color.Clear);
+            text.Draw(does, box.X + 222f, y, box.Width - 244f, 32f, 19f, false, TextAlignment.Left, ink, Color.Clear);
             y += 36f;
         }
     }
