@@ -1,6 +1,6 @@
 namespace TwinArcade.Platform;
 
-/// <summary>A contact report: the other object's collider (and through it its name and tag) and where they touch.</summary>
+/// <summary>A contact report for one of the two objects: the other object's collider (and through it its name and tag) and where they touch.</summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
@@ -25,6 +25,7 @@ public sealed class Collision
     /// <summary>Contact normal, pointing from the other collider towards this object.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>This object's velocity relative to the other's when the contact was found, before the solver's response.</summary>
     public Vector3 RelativeVelocity { get; }
 }
 

@@ -10,10 +10,10 @@ public static class Physics
         set => Engine.Current.Physics.Gravity = value;
     }
 
-    /// <summary>The nearest solid or trigger collider along the ray within <paramref name="maxDistance"/>.</summary>
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
-        Engine.Current.Physics.Raycast(ray, out hit, maxDistance);
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; triggers count unless excluded.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true) =>
+        Engine.Current.Physics.Raycast(ray, out hit, maxDistance, includeTriggers);
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
-        Engine.Current.Physics.Raycast(new Ray(origin, direction), out hit, maxDistance);
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool includeTriggers = true) =>
+        Engine.Current.Physics.Raycast(new Ray(origin, direction), out hit, maxDistance, includeTriggers);
 }

@@ -6,14 +6,34 @@ namespace TwinArcade.Platform;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Lightest mass a body takes, so that a mass of 0 cannot turn a force into an infinite speed.</summary>
+    public const float MinMass = 1e-7f;
+
     private float maxAngularVelocity = 7f;
+    private float mass = 1f;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
 
-    public float Mass { get; set; } = 1f;
+    /// <summary>Mass in kilograms, at least <see cref="MinMass"/>; NaN or infinity is ignored.</summary>
+    public float Mass
+    {
+        get => mass;
+        set => mass = float.IsFinite(value) ? MathF.Max(MinMass, value) : mass;
+    }
 
-    public Vector3 Velocity { get; set; }
+    /// <summary>Linear velocity; NaN or infinity is ignored.</summary>
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set => velocity = MathUtil.IsFinite(value) ? value : velocity;
+    }
 
-    /// <summary>Radians per second about each world axis.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    /// <summary>Radians per second about each world axis; NaN or infinity is ignored.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set => angularVelocity = MathUtil.IsFinite(value) ? value : angularVelocity;
+    }
 
     public float MaxAngularVelocity
     {
@@ -58,7 +78,7 @@ public sealed class Rigidbody : Component
                 AccumulatedForce += force * Mass;
                 break;
             case ForceMode.Impulse:
-                if (!IsKinematic && Mass > 0)
+                if (!IsKinematic)
                 {
                     Velocity += force / Mass;
                 }
@@ -128,8 +148,4 @@ public sealed class Rigidbody : Component
             return (sphere?.Radius ?? 0.5f) * s;
         }
     }
-
-    internal Dictionary<Collider, int>? Touching { get; set; }
-
-    internal HashSet<Collider>? InsideTriggers { get; set; }
 }

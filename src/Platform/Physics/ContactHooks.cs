@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TwinArcade.Platform;
+
+/// <summary>Which contact hooks a script type overrides, so that the solver builds reports only for scripts that read them.</summary>
+internal static class ContactHooks
+{
+    private static readonly ConcurrentDictionary<Type, Hook> Cache = new();
+
+    [Flags]
+    internal enum Hook
+    {
+        None = 0,
+        TriggerEnter = 1,
+        TriggerExit = 2,
+        CollisionEnter = 4,
+        CollisionStay = 8,
+    }
+
+    public static Hook Of(Type type) => Cache.GetOrAdd(type, static t => Find(t));
+
+    private static Hook Find(Type type)
+    {
+        var hooks = Hook.None;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)))
+        {
+            hooks |= Hook.TriggerEnter;
+        }
+
+        if (Overrides(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)))
+        {
+            hooks |= Hook.TriggerExit;
+        }
+
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)))
+        {
+            hooks |= Hook.CollisionEnter;
+        }
+
+        if (Overrides(type, nameof(Behaviour.OnCollisionStay), typeof(Collision)))
+        {
+            hooks |= Hook.CollisionStay;
+        }
+
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string name, Type argument) =>
+        type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [argument])?.DeclaringType != typeof(Behaviour);
+}

@@ -1,0 +1,184 @@
+namespace TwinArcade.Platform;
+
+/// <summary>Collects the bodies and colliders of the active objects with their current world placement.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<int> candidates = [];
+    private BodyState[] bodies = new BodyState[16];
+    private WorldShape[] shapes = new WorldShape[64];
+    private int bodyCount;
+    private int shapeCount;
+
+    /// <summary>Fills the body and shape tables from the persistent and the active scene, in creation order, without allocating.</summary>
+    private void Gather()
+    {
+        bodyCount = 0;
+        shapeCount = 0;
+        GatherScene(engine.Scenes.Persistent);
+        GatherScene(engine.Scenes.Active);
+    }
+
+    private void GatherScene(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = go.Components;
+            Rigidbody? body = null;
+            var sphereShape = -1;
+            for (var j = 0; j < components.Count; j++)
+            {
+                switch (components[j])
+                {
+                    case Rigidbody { IsDestroyed: false } rb when body is null:
+                        body = rb;
+                        break;
+                    case Collider { Enabled: true, IsDestroyed: false } collider:
+                        AddShape(collider);
+                        if (sphereShape < 0 && collider is SphereCollider)
+                        {
+                            sphereShape = shapeCount - 1;
+                        }
+
+                        break;
+                }
+            }
+
+            if (body is not null)
+            {
+                AddBody(body, sphereShape);
+            }
+        }
+    }
+
+    private void AddShape(Collider collider)
+    {
+        if (shapeCount == shapes.Length)
+        {
+            Array.Resize(ref shapes, shapes.Length * 2);
+        }
+
+        var t = collider.Transform;
+        var rotation = t.Rotation;
+        var scale = Abs(t.LossyScale);
+        ref var s = ref shapes[shapeCount++];
+        s.Collider = collider;
+        s.Owner = collider.GameObject;
+        s.IsTrigger = collider.IsTrigger;
+        s.BodyIndex = -1;
+        s.Rotation = rotation;
+        s.Inverse = Quaternion.Inverse(rotation);
+        s.Holes = null;
+        var material = collider.Material ?? PhysicMaterial.Default;
+        s.Bounciness = material.Bounciness;
+        s.Friction = material.Friction;
+        s.RollingResistance = material.RollingResistance;
+        var center = t.Position + Vector3.Transform(collider.Center * t.LossyScale, rotation);
+        s.Center = center;
+        Vector3 extent;
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                s.Kind = WorldShape.ShapeKind.Sphere;
+                s.Radius = sphere.Radius * MaxOf(scale);
+                s.Min = center - new Vector3(s.Radius);
+                s.Max = center + new Vector3(s.Radius);
+                return;
+            case BoxCollider box:
+                s.Kind = WorldShape.ShapeKind.Box;
+                s.Half = Abs(box.Size) * scale * 0.5f;
+                extent = s.Half;
+                break;
+            case CylinderCollider cylinder:
+                s.Kind = WorldShape.ShapeKind.Cylinder;
+                var radius = MathF.Abs(cylinder.Radius) * MathF.Max(scale.X, scale.Z);
+                s.Half = new Vector3(radius, MathF.Abs(cylinder.Height) * scale.Y * 0.5f, radius);
+                extent = s.Half;
+                break;
+            case HoleBoardCollider board:
+                s.Kind = WorldShape.ShapeKind.HoleBoard;
+                var thickness = MathF.Abs(board.Thickness) * scale.Y;
+                s.Half = new Vector3(MathF.Abs(board.Size.X) * scale.X * 0.5f, thickness, MathF.Abs(board.Size.Y) * scale.Z * 0.5f);
+                s.Holes = board.Holes;
+                s.HoleScale = new Vector2(t.LossyScale.X, t.LossyScale.Z);
+                s.HoleRadiusScale = MathF.Max(scale.X, scale.Z);
+
+                // Bounds of the plate, whose box hangs below the top face.
+                center -= Vector3.Transform(new Vector3(0, thickness / 2f, 0), rotation);
+                extent = new Vector3(s.Half.X, thickness / 2f, s.Half.Z);
+                break;
+            default:
+                s.Kind = WorldShape.ShapeKind.Sphere;
+                s.Radius = 0f;
+                s.Min = center;
+                s.Max = center;
+                return;
+        }
+
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var world = new Vector3(
+            (MathF.Abs(m.M11) * extent.X) + (MathF.Abs(m.M21) * extent.Y) + (MathF.Abs(m.M31) * extent.Z),
+            (MathF.Abs(m.M12) * extent.X) + (MathF.Abs(m.M22) * extent.Y) + (MathF.Abs(m.M32) * extent.Z),
+            (MathF.Abs(m.M13) * extent.X) + (MathF.Abs(m.M23) * extent.Y) + (MathF.Abs(m.M33) * extent.Z));
+        s.Min = center - world;
+        s.Max = center + world;
+    }
+
+    private void AddBody(Rigidbody body, int sphereShape)
+    {
+        if (bodyCount == bodies.Length)
+        {
+            Array.Resize(ref bodies, bodies.Length * 2);
+        }
+
+        var index = bodyCount++;
+        ref var b = ref bodies[index];
+        b.Body = body;
+        b.Dynamic = !body.IsKinematic;
+        b.ShapeIndex = sphereShape;
+        b.Velocity = body.Velocity;
+        b.AngularVelocity = body.AngularVelocity;
+        b.InverseMass = 1f / body.Mass;
+        b.InverseInertia = 1f / body.Inertia;
+        var position = body.Transform.Position;
+        if (sphereShape < 0)
+        {
+            b.Sphere = null;
+            b.IsTrigger = false;
+            b.Center = position;
+            b.Offset = Vector3.Zero;
+            b.Radius = 0f;
+            return;
+        }
+
+        ref var s = ref shapes[sphereShape];
+        s.BodyIndex = index;
+        b.Sphere = (SphereCollider)s.Collider;
+        b.IsTrigger = s.IsTrigger;
+        b.Center = s.Center;
+        b.Offset = s.Center - position;
+        b.Radius = s.Radius;
+        b.Bounciness = s.Bounciness;
+        b.Friction = s.Friction;
+        b.RollingResistance = s.RollingResistance;
+    }
+
+    /// <summary>Drops references to objects of unloaded scenes held by the tables.</summary>
+    private void ClearTables()
+    {
+        Array.Clear(bodies, 0, bodyCount);
+        Array.Clear(shapes, 0, shapeCount);
+        bodyCount = 0;
+        shapeCount = 0;
+    }
+
+    private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    private static float MaxOf(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+}

@@ -1,0 +1,65 @@
+namespace TwinArcade.Platform;
+
+/// <summary>
+/// One collider placed in the world for the current physics step: its centre, rotation and scaled extents,
+/// the box that bounds it, and its surface values. Queries work in the shape's rotated, unscaled frame.
+/// </summary>
+internal struct WorldShape
+{
+    public Collider Collider;
+
+    public GameObject Owner;
+
+    public ShapeKind Kind;
+
+    public bool IsTrigger;
+
+    /// <summary>Index of the gathered body whose sphere this is, or −1.</summary>
+    public int BodyIndex;
+
+    /// <summary>World centre; for a hole board, the centre of its top face.</summary>
+    public Vector3 Center;
+
+    public Quaternion Rotation;
+
+    public Quaternion Inverse;
+
+    /// <summary>Box: half extents. Cylinder: (radius, half height, radius). Hole board: (half width, thickness, half depth).</summary>
+    public Vector3 Half;
+
+    /// <summary>Sphere radius.</summary>
+    public float Radius;
+
+    public List<BoardHole>? Holes;
+
+    /// <summary>Scale from a hole's board coordinates to the rotated frame.</summary>
+    public Vector2 HoleScale;
+
+    public float HoleRadiusScale;
+
+    public Vector3 Min;
+
+    public Vector3 Max;
+
+    public float Bounciness;
+
+    public float Friction;
+
+    public float RollingResistance;
+
+    internal enum ShapeKind
+    {
+        Box,
+        Sphere,
+        Cylinder,
+        HoleBoard,
+    }
+
+    /// <summary>The point in the shape's rotated frame, relative to its centre.</summary>
+    public readonly Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Center, Inverse);
+
+    public readonly Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public readonly bool Overlaps(Vector3 min, Vector3 max) =>
+        Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+}
