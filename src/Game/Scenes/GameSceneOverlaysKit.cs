@@ -6,7 +6,7 @@ namespace TwinArcade.Game.Scenes;
 
 /// <summary>
 /// Makes the widgets of the round's overlays in one look: rounded panels and buttons drawn in code, bold labels with
-/// an outline, buttons with the press feel and the click sound. One kit per scene build; pictures of the same size and
+/// an outline, buttons with the front end's press feel and click sound. One kit per scene build; pictures of the same size and
 /// style are shared.
 /// </summary>
 internal sealed class GameSceneOverlaysKit
@@ -24,8 +24,6 @@ internal sealed class GameSceneOverlaysKit
 
     private readonly Dictionary<(int W, int H, ButtonStyle Style), Texture2D> buttonPictures = [];
     private readonly AudioClip click = ButtonClickSound.Make();
-
-    public GameSceneOverlaysKit() => UiSound.Allowed ??= () => loading_Script.SoundOn;
 
     public enum ButtonStyle
     {
@@ -105,8 +103,8 @@ internal sealed class GameSceneOverlaysKit
     {
         var go = Item(name, parent, localPosition);
         Picture(go, picture, size.X, size.Y, depth);
-        go.AddComponent<UIButton>().ClickSound = click;
-        go.AddComponent<GameSceneOverlaysPress>();
+        go.AddComponent<UIButton>();
+        AddFeel(go);
         go.AddComponent<T>();
         return go;
     }
@@ -120,8 +118,7 @@ internal sealed class GameSceneOverlaysKit
         image.Sprite = new Sprite(name, ButtonPicture((int)size.X, (int)size.Y, style));
         var button = go.AddComponent<Button>();
         button.OnClick.Add(onClick);
-        button.OnClick.Add(() => UiSoundClick());
-        go.AddComponent<GameSceneOverlaysPress>();
+        AddFeel(go);
         var text = Item(name + " caption", go.Transform, Vector3.Zero).AddComponent<Text>();
         text.Size = new Vector2(size.X - 16, size.Y);
         text.Content = caption;
@@ -131,12 +128,13 @@ internal sealed class GameSceneOverlaysKit
         return go;
     }
 
-    private void UiSoundClick()
+    /// <summary>The lane game's button feel: the press animation and the click sound (while sound is on).</summary>
+    private void AddFeel(GameObject go)
     {
-        if (UiSound.Allowed?.Invoke() ?? true)
-        {
-            UiSound.Play(click);
-        }
+        go.AddComponent<UIButtonScale__btn>();
+        var sound = go.AddComponent<UIButtonSound1>();
+        sound.audioClip = click;
+        sound.trigger = UIButtonSound1.Trigger.OnClick;
     }
 
     private Texture2D ButtonPicture(int width, int height, ButtonStyle style)

@@ -93,6 +93,26 @@ public sealed class ClassicRoundEndTests
         Assert.Equal(90, r.H.Store.GetInt(Global_Script.HIGH_SCORE_KEY));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Overlay_buttons_grow_while_pressed_and_click_only_with_sound_on(bool sound)
+    {
+        using var r = new RoundDriver(progressive: false, sound: sound);
+        r.PlayRound(70);
+        var button = r.H.Object("ScoreBoard_continuebtn");
+        r.Audio.Clear();
+
+        r.H.Input.Hold(r.H.CanvasPointOf(button), 3).Idle();
+        r.H.Step(3);
+        Assert.True(button.Transform.LocalScale.X > 1.1f);
+        r.H.Step(2);
+
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.Equal(Global_Script.gamestate_MoveCamera, RoundDriver.State);
+        Assert.Equal(sound, r.Audio.Played.Any(c => c.Name == "button click"));
+    }
+
     [Fact]
     public void The_menu_button_of_the_score_board_opens_the_main_menu()
     {

@@ -1,0 +1,44 @@
+using TwinArcade.Game.Lane.Round;
+
+namespace TwinArcade.Tests.Lane.EndOfRound;
+
+/// <summary>Every moving item of the round's overlays starts hidden off the canvas and shows on it.</summary>
+public sealed class OverlayLayoutTests
+{
+    [Fact]
+    public void Items_sit_off_the_canvas_at_home_and_on_it_when_shown()
+    {
+        using var r = new RoundDriver(progressive: false);
+        var memory = r.Round.GetComponent<GameSceneRemberPosition>()!;
+        GameObject?[] items =
+        [
+            memory.ScoreBoardoffset, memory.congratulationoffset, memory.gameoveroffset, memory.pause_bg, memory.pause_blackbg,
+            memory.pause_sound, memory.pause_soundoffbtn, memory.pause_soundonbtn, memory.pause_gravity, memory.pause_gravityoffbtn,
+            memory.pause_gravityonbtn, memory.pause_handling, memory.pause_handlingoffbtn, memory.pause_handlingonbtn,
+            memory.pause_continuebtn, memory.pause_menubtn,
+        ];
+
+        foreach (var item in items)
+        {
+            Assert.NotNull(item);
+            var home = item.Transform.LocalPosition;
+            Assert.True(home.X > 240 + 300, $"{item.Name} is on the canvas at home ({home})");
+            var shown = GameSceneRemberPosition.Shown(home);
+            Assert.InRange(shown.X, -240, 240);
+            Assert.InRange(shown.Y, -400, 400);
+        }
+
+        Assert.Same(r.Round.scoreboardoffset, memory.ScoreBoardoffset);
+        Assert.Same(r.Round.pause_menubtn, memory.pause_menubtn);
+    }
+
+    [Fact]
+    public void A_badge_at_rest_stays_off_the_canvas_while_its_overlay_is_shown()
+    {
+        using var r = new RoundDriver(progressive: false);
+        r.PlayRound(0);
+        var badge = r.Round.scoreBoard_newHighScore!;
+        Assert.Equal(Vector3.One, badge.Transform.LocalPosition);
+        Assert.True(r.H.CanvasPointOf(badge).X > 480 + 200);
+    }
+}
