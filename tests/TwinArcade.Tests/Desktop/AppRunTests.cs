@@ -144,7 +144,7 @@ public sealed class AppRunTests : IDisposable
             var (code, _, err) = Run("--headless", "--scene", scene, "--seed", "5", "--data-dir", data, "--input", input, "--record", Path.Combine(data, "again.txt"));
             Assert.True(code == 0, err);
             SqliteConnection.ClearAllPools();
-            return (Log: File.ReadAllLines(Path.Combine(data, "twinarcade.log")), Prefs: StoredValues(Path.Combine(data, "prefs.db")), Again: Path.Combine(data, "again.txt"));
+            return (Log: LogOf(data), Prefs: StoredValues(Path.Combine(data, "prefs.db")), Again: Path.Combine(data, "again.txt"));
         }).ToArray();
 
         if (probed)
@@ -161,9 +161,13 @@ public sealed class AppRunTests : IDisposable
         var (again, _, againErr) = Run("--headless", "--scene", scene, "--seed", "5", "--data-dir", rerun, "--input", runs[0].Again);
         Assert.True(again == 0, againErr);
         SqliteConnection.ClearAllPools();
-        Assert.Equal(runs[0].Log, File.ReadAllLines(Path.Combine(rerun, "twinarcade.log")));
+        Assert.Equal(runs[0].Log, LogOf(rerun));
         Assert.Equal(runs[0].Prefs, StoredValues(Path.Combine(rerun, "prefs.db")));
     }
+
+    /// <summary>The log of a run, with the wall-clock start-up measurements of the front end left out (they time the machine, not the game).</summary>
+    private static string[] LogOf(string dataDir) =>
+        [.. File.ReadAllLines(Path.Combine(dataDir, "twinarcade.log")).Where(l => !(l.StartsWith("startup: ", StringComparison.Ordinal) && l.EndsWith(" ms after process start", StringComparison.Ordinal)))];
 
     private static List<string> StoredValues(string path)
     {
