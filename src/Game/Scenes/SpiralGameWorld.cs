@@ -49,6 +49,9 @@ internal sealed class SpiralGameWorld
         Explosion = BuildExplosion();
     }
 
+    /// <summary>Reach of a block's contact sphere: a little under half its diagonal, so a grazing pass is forgiven.</summary>
+    private const float BlockTouchRadius = 0.05f;
+
     /// <summary>A coin stands on its edge with its face out from the axis.</summary>
     private static Quaternion CoinTilt => MathUtil.Euler(90, 0, 0);
 
@@ -147,9 +150,7 @@ internal sealed class SpiralGameWorld
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = assets.Block;
         renderer.SharedMaterial = materials.Blocks[0];
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = BlockSize;
-        box.IsTrigger = true;
+        Touchable(go, BlockTouchRadius);
         return go;
     }
 
@@ -160,10 +161,20 @@ internal sealed class SpiralGameWorld
         renderer.Mesh = assets.Coin;
         renderer.SharedMaterial = materials.Coins[0];
         go.Transform.LocalRotation = CoinTilt;
-        var trigger = go.AddComponent<SphereCollider>();
-        trigger.Radius = CoinRadius + 0.01f;
-        trigger.IsTrigger = true;
+        Touchable(go, CoinRadius + 0.01f);
         return go;
+    }
+
+    /// <summary>
+    /// A kinematic body with a trigger sphere: the sphere's contact finds it, and so does the boundary (a trigger
+    /// volume reports bodies only). One collider, so one contact per meeting.
+    /// </summary>
+    private static void Touchable(GameObject go, float radius)
+    {
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var trigger = go.AddComponent<SphereCollider>();
+        trigger.Radius = radius;
+        trigger.IsTrigger = true;
     }
 
     private GameObject BuildSphere()

@@ -1,0 +1,154 @@
+using TwinArcade.Game.Spiral;
+
+namespace TwinArcade.Tests.Spiral;
+
+/// <summary>Buying and choosing skins, padlocks and chosen marks, the colour-set draw and the skins applied.</summary>
+public class ShopTests
+{
+    [Fact]
+    public void On_a_fresh_install_skin_0_is_owned_chosen_and_applied_and_every_other_skin_is_locked()
+    {
+        using var h = SpiralScene.Open();
+        OpenCylinderShop(h);
+        var ui = h.Find<UIController>();
+        Assert.Equal(1, h.Store.GetInt("isLockedCylinder0", -1));
+        Assert.Equal(0, h.Store.GetInt("isLockedCylinder5", -1));
+        Assert.False(ui.cylinderLockImages[0].GameObject.ActiveSelf);
+        Assert.All(ui.cylinderLockImages.Skip(1), l => Assert.True(l.GameObject.ActiveSelf));
+        Assert.True(ui.cylinderSelectedImages[0].GameObject.ActiveSelf);
+        Assert.All(ui.cylinderSelectedImages.Skip(1), m => Assert.False(m.GameObject.ActiveSelf));
+        Assert.Equal(0, h.Store.GetInt("CylinderTexIndex", -1));
+    }
+
+    [Theory]
+    [InlineData(600, 3, 0, true)]
+    [InlineData(599, 3, 599, false)]
+    [InlineData(1000, 2, 600, true)]
+    public void A_locked_cylinder_skin_is_bought_only_when_the_balance_pays_for_it(int balance, int skin, int left, bool bought)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CoinsNumber", balance);
+        using var h = SpiralScene.Open(store);
+        OpenCylinderShop(h);
+        var sets = h.Find<ColorController>();
+        var setBefore = sets.currentColorSet;
+        h.Click("CylinderBtn" + skin);
+
+        Assert.Equal(left, store.GetInt("CoinsNumber", -1));
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Component<Text>("CoinsText").Content);
+        Assert.Equal(bought ? 1 : 0, store.GetInt("isLockedCylinder" + skin, -1));
+        Assert.Equal(bought ? skin : 0, store.GetInt("SelectedCylinderIndex", -1));
+        Assert.Equal(bought ? skin : 0, store.GetInt("CylinderTexIndex", -1));
+        var ui = h.Find<UIController>();
+        Assert.Equal(!bought, ui.cylinderLockImages[skin].GameObject.ActiveSelf);
+        Assert.Equal(bought, ui.cylinderSelectedImages[skin].GameObject.ActiveSelf);
+        var sources = h.Find<AudioManager>().audioSources;
+        Assert.Equal(10, ClipIndex(h, sources[0]));
+        Assert.Equal(bought, sources[1].IsPlaying);
+        Assert.Equal(bought, sets.currentColorSet != setBefore);
+    }
+
+    [Fact]
+    public void An_owned_sphere_skin_is_chosen_without_paying_and_sets_the_sphere_and_trail()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CoinsNumber", 50);
+        store.SetInt("isLockedSphere5", 1);
+        using var h = SpiralScene.Open(store);
+        h.Click("SphereShopButton").Seconds(0.5f);
+        h.Click("Sphere5");
+        Assert.Equal(50, store.GetInt("CoinsNumber", -1));
+        Assert.Equal(5, store.GetInt("SelectedSphereIndex", -1));
+        Assert.Equal(5, store.GetInt("SphereMatIndex", -1));
+        var colors = h.Find<ColorController>();
+        Assert.Same(colors.sphereMaterials[5], h.Component<MeshRenderer>("Sphere").SharedMaterial);
+        Assert.Same(colors.trailMaterials[5], h.Component<TrailRenderer>("Sphere").Material);
+        Assert.False(h.Find<AudioManager>().audioSources[1].IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(3, 0f)]
+    [InlineData(4, 0.02f)]
+    [InlineData(7, 0.02f)]
+    public void Sphere_skins_from_4_on_shake_the_trail(int skin, float scale)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("SphereMatIndex", skin);
+        using var h = SpiralScene.Open(store);
+        Assert.Equal(scale, h.Component<TrailRenderer>("Sphere").RandomForceScale, 5);
+    }
+
+    [Fact]
+    public void Padlock_0_is_never_shown_whatever_the_store_holds()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("isLockedCylinder0", 0);
+        store.SetInt("isLockedSphere0", 7);
+        using var h = SpiralScene.Open(store);
+        OpenCylinderShop(h);
+        h.Click("SphereShopButton").Seconds(0.5f);
+        var ui = h.Find<UIController>();
+        ui.CylinderLockManage();
+        ui.SphereLockManage();
+        Assert.False(ui.cylinderLockImages[0].GameObject.ActiveSelf);
+        Assert.False(ui.sphereLockImages[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_cylinder_click_draws_a_colour_set_different_from_the_last()
+    {
+        using var h = SpiralScene.Open(seed: 3);
+        OpenCylinderShop(h);
+        var colors = h.Find<ColorController>();
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            var before = colors.currentColorSet;
+            h.Click("CylinderBtn0");
+            Assert.NotEqual(before, colors.currentColorSet);
+            Assert.Equal(colors.currentColorSet, colors.lastColorSet);
+            seen.Add(colors.currentColorSet);
+            var texture = colors.cylinderTextures[colors.currentColorSet];
+            Assert.All(h.Component<MeshRenderer>("Cylinder02").SharedMaterials.Take(3), m => Assert.Same(texture, m.MainTexture));
+            Assert.Same(colors.helixMaterials[colors.currentColorSet], h.Component<MeshRenderer>("Helix301").SharedMaterial);
+            Assert.Same(colors.blocksMaterials[colors.currentColorSet], colors.blocksPref!.GetComponent<MeshRenderer>()!.SharedMaterial);
+        }
+
+        Assert.Equal(colors.helixMaterials.Length, seen.Count);
+    }
+
+    [Fact]
+    public void The_tower_texture_is_chosen_by_skin_row_and_colour_set_column()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CylinderTexIndex", 2);
+        using var h = SpiralScene.Open(store);
+        var colors = h.Find<ColorController>();
+        var n = colors.helixMaterials.Length;
+        Assert.True(n >= 4);
+        Assert.True(colors.cylinderTextures.Length >= 8 * n);
+        var expected = colors.cylinderTextures[colors.currentColorSet + (2 * n)];
+        Assert.Same(expected, h.Component<MeshRenderer>("Cylinder01").SharedMaterials[0].MainTexture);
+        Assert.Equal(colors.backGroundMaterials[colors.currentColorSet].Color, colors.fogImage!.Color);
+    }
+
+    [Theory]
+    [InlineData("CylinderTexIndex", 99)]
+    [InlineData("CylinderTexIndex", -1)]
+    [InlineData("SphereMatIndex", 42)]
+    public void A_stored_skin_index_the_scene_does_not_have_falls_back_to_the_first_skin(string key, int value)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(key, value);
+        using var h = SpiralScene.Open(store);
+        var colors = h.Find<ColorController>();
+        Assert.Same(colors.cylinderTextures[colors.currentColorSet], h.Component<MeshRenderer>("Cylinder01").SharedMaterials[0].MainTexture);
+        Assert.Same(colors.sphereMaterials[0], h.Component<MeshRenderer>("Sphere").SharedMaterial);
+    }
+
+    internal static void OpenCylinderShop(Harness.GameHarness h) => h.Click("CylinderShopButton").Seconds(0.5f);
+
+    private static int ClipIndex(Harness.GameHarness h, AudioSource source) =>
+        Array.IndexOf(h.Find<AudioManager>().audioClips, source.Clip);
+}
