@@ -94,28 +94,17 @@ internal sealed class UiDrawer
         return null;
     }
 
-    private static Vector3 Nonzero(Vector3 v) => new(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, v.Z == 0 ? 1 : v.Z);
-
-    /// <summary>The object's box on the canvas (pixels, y downwards) relative to its layer's origin object.</summary>
-    private bool Place(Transform t, Transform origin, Vector2 offset, Vector2 size, out Rectangle box)
-    {
-        var pos = t.Position - origin.Position;
-        var scale = t.LossyScale / Nonzero(origin.LossyScale);
-        var w = MathF.Abs(size.X * scale.X);
-        var h = MathF.Abs(size.Y * scale.Y);
-        var cx = (canvasWidth / 2f) + pos.X + offset.X;
-        var cy = (canvasHeight / 2f) - (pos.Y + offset.Y);
-        box = new Rectangle(cx - (w / 2f), cy - (h / 2f), w, h);
-        return float.IsFinite(cx) && float.IsFinite(cy) && box.X < canvasWidth && box.Y < canvasHeight && box.X + w > 0 && box.Y + h > 0;
-    }
+    private static Rectangle Rect(CanvasRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private void DrawWidget(in LaneItem item)
     {
         var widget = item.Widget;
-        if (!Place(widget.Transform, item.Root.Transform, item.Root.ViewOffset, new Vector2(widget.Width, widget.Height), out var box))
+        if (!UiPlacement.TryPlace(widget.Transform, item.Root.Transform, item.Root.ViewOffset, new Vector2(widget.Width, widget.Height), canvasWidth, canvasHeight, out var placed))
         {
             return;
         }
+
+        var box = Rect(placed);
 
         LastDrawn++;
         switch (widget)
@@ -124,8 +113,7 @@ internal sealed class UiDrawer
                 DrawPicture(box, t.MainTexture, t.Color, t.CornerRadius, ZAngle(widget.Transform, item.Root.Transform));
                 break;
             case UILabel l:
-                var scale = MathF.Abs(widget.Transform.LossyScale.Y / Nonzero(item.Root.Transform.LossyScale).Y);
-                text.Draw(l.Text, box.X, box.Y, box.Width, box.Height, l.FontSize * scale, l.Bold, l.Alignment, l.Color, l.Outline);
+                text.Draw(l.Text, box.X, box.Y, box.Width, box.Height, l.FontSize * UiPlacement.HeightScale(widget.Transform, item.Root.Transform), l.Bold, l.Alignment, l.Color, l.Outline);
                 break;
         }
     }
@@ -133,10 +121,12 @@ internal sealed class UiDrawer
     private void DrawGraphic(in CanvasItem item)
     {
         var g = item.Graphic;
-        if (!Place(g.Transform, item.Canvas.Transform, Vector2.Zero, g.Size, out var box))
+        if (!UiPlacement.TryPlace(g.Transform, item.Canvas.Transform, Vector2.Zero, g.Size, canvasWidth, canvasHeight, out var placed))
         {
             return;
         }
+
+        var box = Rect(placed);
 
         LastDrawn++;
         switch (g)
@@ -145,8 +135,7 @@ internal sealed class UiDrawer
                 DrawImage(box, image);
                 break;
             case Text t:
-                var scale = MathF.Abs(g.Transform.LossyScale.Y / Nonzero(item.Canvas.Transform.LossyScale).Y);
-                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * scale, t.Bold, t.Alignment, t.Color, Color.Clear);
+                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * UiPlacement.HeightScale(g.Transform, item.Canvas.Transform), t.Bold, t.Alignment, t.Color, Color.Clear);
                 break;
         }
     }
