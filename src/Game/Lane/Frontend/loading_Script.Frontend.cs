@@ -56,9 +56,14 @@ public partial class loading_Script
         GameDate.readHistoryScore();
     }
 
+    /// <summary>
+    /// Besides the steps of the start, the front end runs at time scale 1: a round left from its pause overlay keeps
+    /// the pause's time scale 0, which would otherwise freeze every game-time wait of the next scene opened from here.
+    /// </summary>
     public override void Start()
     {
         IsPause = false;
+        Time.TimeScale = 1f;
         obj = GameObject.FindWithTag(MUSIC_TAG);
         if (!obj && backmusic_Obj is not null)
         {
