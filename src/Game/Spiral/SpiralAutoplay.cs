@@ -1,0 +1,202 @@
+using System.Globalization;
+
+namespace TwinArcade.Game.Spiral;
+
+/// <summary>
+/// The spiral game's attract-mode player. It presses the start button, jumps with a short press (raw pointer
+/// input, the mouse's path) when a block on the sphere's turn is about to arrive, and restarts after each crash by
+/// the back key (which also closes a host interstitial) or the restart button. Its timing wobbles by a seeded amount, so now and then it misjudges and crashes.
+/// One summary line per run goes to <see cref="Report"/>.
+/// </summary>
+public sealed class SpiralAutoplay : IAutoplay
+{
+    /// <summary>Degrees the tower turns per second; a block at angle Δ behind the sphere arrives in Δ ÷ this.</summary>
+    private const float TurnSpeed = 240f;
+
+    /// <summary>Seconds before a block's arrival at which a jump clears it best (the hop lasts 0.5 s).</summary>
+    private const float JumpLead = 0.2f;
+
+    private const int StartDelayFrames = 45;
+    /// <summary>Frames the game-over panel is left up: past the interstitial, which comes 1.4 s after the crash.</summary>
+    private const int RestartDelayFrames = 100;
+
+    /// <summary>A free spot of the screen to press for a jump (canvas pixels, y up).</summary>
+    private static readonly Vector2 JumpPoint = new(240, 560);
+
+    private readonly System.Random random;
+    private int waitFrames;
+    private Vector2? pressAt;
+    private bool backPending;
+    private bool backSent;
+    private bool releasePending;
+    private float wobble;
+    private PlayingState lastState = PlayingState.Start;
+    private int runs;
+    private int deaths;
+
+    public SpiralAutoplay(int seed)
+    {
+        random = new System.Random(seed);
+        NextWobble();
+    }
+
+    public string SceneName => "Spiral Game";
+
+    public Action<string>? Report { get; set; }
+
+    public void Poll(RawInputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        if (releasePending)
+        {
+            // The frame after a press: nothing held, so the touch ends (a click on a button).
+            releasePending = false;
+            return;
+        }
+
+        if (backPending)
+        {
+            frame.KeysHeld.Add(KeyCode.Escape);
+            backPending = false;
+            releasePending = true;
+            return;
+        }
+
+        if (pressAt is { } at)
+        {
+            frame.Pointers.Add(new PointerSample(0, at));
+            pressAt = null;
+            releasePending = true;
+            return;
+        }
+
+        var engine = Engine.CurrentOrNull;
+        if (engine is null || engine.Scenes.Active.Name != SceneName)
+        {
+            return;
+        }
+
+        var state = GameController.playingState;
+        if (state != lastState)
+        {
+            OnPhaseChange(state);
+            lastState = state;
+        }
+
+        if (waitFrames > 0)
+        {
+            waitFrames--;
+            return;
+        }
+
+        switch (state)
+        {
+            case PlayingState.Start:
+                Press(engine, "StartButton");
+                waitFrames = StartDelayFrames;
+                break;
+            case PlayingState.Playing:
+                if (SphereMovement.instance is { isJumping: false } && BlockDue(engine))
+                {
+                    pressAt = JumpPoint;
+                    NextWobble();
+                }
+
+                break;
+            case PlayingState.End when !backSent:
+                // The back key closes a host interstitial if one is up, and otherwise restarts the run itself.
+                backPending = true;
+                backSent = true;
+                waitFrames = StartDelayFrames;
+                break;
+            case PlayingState.End:
+                Press(engine, "RestartButton");
+                waitFrames = StartDelayFrames;
+                break;
+        }
+    }
+
+    private void OnPhaseChange(PlayingState state)
+    {
+        NextWobble();
+        switch (state)
+        {
+            case PlayingState.Start:
+                waitFrames = StartDelayFrames;
+                break;
+            case PlayingState.End:
+                backSent = false;
+                deaths++;
+                runs++;
+                waitFrames = RestartDelayFrames;
+                var ledger = GameData.instance;
+                Report?.Invoke(string.Format(
+                    CultureInfo.InvariantCulture,
+                    "spiral run {0}: score {1}, coins {2}, best {3}, deaths {4}",
+                    runs,
+                    ledger?.newScore ?? 0,
+                    ledger?.coinsNumber ?? 0,
+                    ledger?.bestScore ?? 0,
+                    deaths));
+                break;
+        }
+    }
+
+    /// <summary>A block on the sphere's own turn reaches it within the jump lead (give or take this jump's wobble).</summary>
+    private bool BlockDue(Engine engine)
+    {
+        var sphere = SphereMovement.instance!.Transform.Position;
+        var axis = FindAxis(engine);
+        if (axis is null)
+        {
+            return false;
+        }
+
+        var toSphere = new Vector2(sphere.X - axis.Value.X, sphere.Z - axis.Value.Z);
+        var sphereAngle = MathF.Atan2(toSphere.X, toSphere.Y) / MathUtil.Deg2Rad;
+        var objects = engine.Scenes.Active.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy || !go.CompareTag("Blocks"))
+            {
+                continue;
+            }
+
+            var p = go.Transform.Position;
+            if (MathF.Abs(p.Y - sphere.Y) > 0.06f)
+            {
+                continue;
+            }
+
+            var angle = MathF.Atan2(p.X - axis.Value.X, p.Z - axis.Value.Z) / MathUtil.Deg2Rad;
+            var behind = ((sphereAngle - angle) % 360f + 360f) % 360f;
+            var arrives = behind / TurnSpeed;
+            if (arrives < 1f && behind > 0.5f && arrives <= JumpLead + wobble)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The tower's axis: the first segment's origin (all three share it).</summary>
+    private static Vector3? FindAxis(Engine engine) =>
+        engine.Scenes.FindAny("Cylinder01") is { } segment ? segment.Transform.Position : null;
+
+    private void Press(Engine engine, string buttonName)
+    {
+        if (engine.Scenes.FindAny(buttonName) is not { } button || !button.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var p = button.Transform.Position;
+        pressAt = new Vector2(p.X + (engine.ScreenWidth / 2f), p.Y + (engine.ScreenHeight / 2f));
+    }
+
+    /// <summary>Most jumps come within 40 ms of the best moment; about one in twelve is badly late.</summary>
+    private void NextWobble() =>
+        wobble = random.Next(12) == 0 ? -0.18f : (float)((random.NextDouble() - 0.5) * 0.08);
+}
