@@ -13,6 +13,7 @@ public sealed class SceneSet
     {
         this.engine = engine;
         Active = new Scene("");
+        Loaded = [persistent, Active];
     }
 
     public Scene Active { get; private set; }
@@ -116,6 +117,7 @@ public sealed class SceneSet
         engine.UnloadScene(Active);
         var scene = new Scene(name);
         Active = scene;
+        Loaded = [persistent, scene];
         Building = scene;
         try
         {
@@ -143,14 +145,8 @@ public sealed class SceneSet
     public GameObject? FindAny(string name) =>
         persistent.Objects.Concat(Active.Objects).FirstOrDefault(o => o.Name == name && IsLive(o));
 
-    internal IEnumerable<Scene> Loaded
-    {
-        get
-        {
-            yield return persistent;
-            yield return Active;
-        }
-    }
+    /// <summary>The persistent objects' scene and the active scene, in that order (an array, so iterating it allocates nothing).</summary>
+    internal Scene[] Loaded { get; private set; } = [];
 
     private static GameObject? FindIn(Scene scene, Func<GameObject, bool> match)
     {

@@ -44,7 +44,14 @@ public sealed class InputState
             }
         }
 
-        order.RemoveAll(id => !current.ContainsKey(id));
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (!current.ContainsKey(order[i]))
+            {
+                order.RemoveAt(i);
+            }
+        }
+
         foreach (var p in raw.Pointers)
         {
             if (!order.Contains(p.Id))
