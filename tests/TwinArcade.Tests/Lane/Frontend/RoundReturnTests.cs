@@ -57,6 +57,7 @@ public sealed class RoundReturnTests
                 break;
             case Way.GameOverMenu:
                 RoundTrip.EndBalls(f, 40);
+                RoundTrip.ReviveOffer(f);
                 f.H.Click("revive declinebtn");
                 RoundTrip.Overlay(f);
                 f.H.Click("GameOver_exitbtn");

@@ -8,6 +8,9 @@ internal static class RoundTrip
 {
     public const int MaxFrames = 3000;
 
+    /// <summary>Below the board, past the start.</summary>
+    private static readonly Vector3 DroppedAt = new(0, 0.1f, 1.5f);
+
     /// <summary>From the main menu: the mode button, then the play button, then on until a ball waits at the start.</summary>
     public static void Start(FrontendFixture f, bool progressive)
     {
@@ -22,7 +25,10 @@ internal static class RoundTrip
 
     public static Global_Script Round(FrontendFixture f) => f.H.Find<Global_Script>();
 
-    /// <summary>Ends the balls of the round with this score and steps to the game over (or the revive offer).</summary>
+    /// <summary>
+    /// Ends the balls of the round with this score and steps to the game over (or the revive offer): every ball is
+    /// held still down past the start, where a ball that dropped through a hole would lie.
+    /// </summary>
     public static void EndBalls(FrontendFixture f, int score)
     {
         InGame(f);
@@ -30,11 +36,20 @@ internal static class RoundTrip
         Global_Script.TumbexCount = 0;
         foreach (var ball in Round(f).AllTumbex)
         {
-            EngineObject.Destroy(ball);
+            if (ball && ball.GetComponent<Rigidbody>() is { } body)
+            {
+                body.IsKinematic = true;
+            }
+
+            ball.Transform.LocalPosition = DroppedAt;
         }
 
         f.H.StepUntil(() => Global_Script.GameState is Global_Script.gamestate_GameOver or Global_Script.gameState_Revive, MaxFrames, "end of balls");
     }
+
+    /// <summary>Steps until the revive panel is up.</summary>
+    public static void ReviveOffer(FrontendFixture f) =>
+        f.H.StepUntil(() => f.H.Object("revivePnl").ActiveInHierarchy, MaxFrames, "revive offer");
 
     /// <summary>Steps until the end-of-round overlay has come in.</summary>
     public static void Overlay(FrontendFixture f) =>
