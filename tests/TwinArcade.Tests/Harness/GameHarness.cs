@@ -18,7 +18,8 @@ public sealed class GameHarness : IDisposable
         int seed = 1,
         bool rethrowScriptErrors = true,
         IAudioDevice? audio = null,
-        IInputSource? input = null)
+        IInputSource? input = null,
+        bool prepareOnWorker = false)
     {
         StaticState.Restore();
         UiSound.Reset();
@@ -34,6 +35,7 @@ public sealed class GameHarness : IDisposable
             ScreenHeight = screenHeight,
             RethrowScriptErrors = rethrowScriptErrors,
             Audio = audio ?? new SilentAudioDevice(),
+            PrepareOnWorker = prepareOnWorker,
         });
         SceneCatalog.RegisterAll(Engine.Scenes);
     }
