@@ -146,13 +146,15 @@ public sealed class SpiralAutoplay : IAutoplay
     private bool BlockDue(Engine engine)
     {
         var sphere = SphereMovement.instance!.Transform.Position;
-        var axis = FindAxis(engine);
-        if (axis is null)
+        if (SpiralRecycle.instance is not { } segment)
         {
             return false;
         }
 
-        var toSphere = new Vector2(sphere.X - axis.Value.X, sphere.Z - axis.Value.Z);
+        // Every segment's origin lies on the tower's axis.
+        var axis = segment.Transform.Position;
+
+        var toSphere = new Vector2(sphere.X - axis.X, sphere.Z - axis.Z);
         var sphereAngle = MathF.Atan2(toSphere.X, toSphere.Y) / MathUtil.Deg2Rad;
         var objects = engine.Scenes.Active.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -169,7 +171,7 @@ public sealed class SpiralAutoplay : IAutoplay
                 continue;
             }
 
-            var angle = MathF.Atan2(p.X - axis.Value.X, p.Z - axis.Value.Z) / MathUtil.Deg2Rad;
+            var angle = MathF.Atan2(p.X - axis.X, p.Z - axis.Z) / MathUtil.Deg2Rad;
             var behind = ((sphereAngle - angle) % 360f + 360f) % 360f;
             var arrives = behind / TurnSpeed;
             if (arrives < 1f && behind > 0.5f && arrives <= JumpLead + wobble)
@@ -180,10 +182,6 @@ public sealed class SpiralAutoplay : IAutoplay
 
         return false;
     }
-
-    /// <summary>The tower's axis: the first segment's origin (all three share it).</summary>
-    private static Vector3? FindAxis(Engine engine) =>
-        engine.Scenes.FindAny("Cylinder01") is { } segment ? segment.Transform.Position : null;
 
     private void Press(Engine engine, string buttonName)
     {
