@@ -12,8 +12,8 @@ public sealed class SpiralGameSceneBuilder : ISceneBuilder
 {
     public const string Name = "Spiral Game";
 
-    private static readonly Vector3 CameraPosition = new(0, 0.95f, -2.45f);
-    private static readonly Vector3 CameraTarget = new(0, 0.02f, AxisZ);
+    private static readonly Vector3 CameraPosition = new(0, 1.45f, 2.2f);
+    private static readonly Vector3 CameraTarget = new(0, -0.05f, AxisZ);
 
     public string SceneName => Name;
 

@@ -34,11 +34,11 @@ internal sealed class SpiralGameScreens
         StartPanel.RaycastTarget = false;
         var start = StartPanel.Transform;
         var controllerCall = new Action(() => GameController.instance?.OnStartButtonClick());
-        IconButton("StartButton", start, new Vector2(0, -170), 132, Go, assets.Play, controllerCall);
-        Text("TapHint", start, new Vector2(0, -262), new Vector2(420, 40), "TAP TO START  ·  TAP AGAIN TO JUMP", 18, Color.White);
-        IconButton("CylinderShopButton", start, new Vector2(-130, -330), 76, Calm, assets.Tower, ui.SelectCylinder);
-        IconButton("ReturnButton", start, new Vector2(0, -330), 76, Ink.WithAlpha(0.85f), assets.Home, ui.GoToTumbex);
-        IconButton("SphereShopButton", start, new Vector2(130, -330), 76, Fresh, assets.Ball, ui.SelectSphere);
+        IconButton("StartButton", start, new Vector2(0, -130), 112, Go, assets.Play, controllerCall);
+        Text("TapHint", start, new Vector2(0, -210), new Vector2(420, 40), "TAP TO START  ·  TAP AGAIN TO JUMP", 18, Color.White);
+        IconButton("CylinderShopButton", start, new Vector2(-130, -285), 76, Calm, assets.Tower, ui.SelectCylinder);
+        IconButton("ReturnButton", start, new Vector2(0, -285), 76, Ink.WithAlpha(0.85f), assets.Home, ui.GoToTumbex);
+        IconButton("SphereShopButton", start, new Vector2(130, -285), 76, Fresh, assets.Ball, ui.SelectSphere);
         var soundPlate = Image("SoundPlate", start, new Vector2(-185, 320), new Vector2(60, 60), Ink.WithAlpha(0.55f), null, 30);
         var soundIcon = Image("SoundButton", soundPlate.Transform, Vector2.Zero, new Vector2(60, 60), Color.White, assets.SoundOn);
         ui.soundButton = soundIcon.GameObject.AddComponent<Button>();

@@ -9,9 +9,9 @@ internal sealed class SpiralGameWorld
     private const int ScoreMarkersPerSegment = 4;
 
     /// <summary>Pre-placed blocks, as (segment, local turn): on turns above the sphere's, so they rise away and never reach it.</summary>
-    private static readonly (int Segment, float Turn)[] PlacedBlockSpots = [(1, 2.2f), (1, 2.85f), (0, 0.55f)];
+    private static readonly (int Segment, float Turn)[] PlacedBlockSpots = [(1, 1.7f), (1, 2.35f), (0, 0.55f)];
 
-    private static readonly (int Segment, float Turn)[] PlacedCoinSpots = [(1, 2.55f), (0, 0.25f)];
+    private static readonly (int Segment, float Turn)[] PlacedCoinSpots = [(1, 2.05f), (0, 0.25f)];
 
     private readonly SpiralGameAssets assets;
     private readonly SpiralGameMaterials materials;
@@ -85,8 +85,9 @@ internal sealed class SpiralGameWorld
     private GameObject BuildBackdrop()
     {
         var go = new GameObject("BackGround");
-        go.Transform.Position = new Vector3(0, -0.4f, AxisZ + 3.2f);
-        go.Transform.LocalScale = new Vector3(6.5f, 9f, 1f);
+        go.Transform.Position = new Vector3(0, -2f, AxisZ - 3.2f);
+        go.Transform.Rotation = MathUtil.Euler(0, 180, 0);
+        go.Transform.LocalScale = new Vector3(8f, 14f, 1f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Quad;
         renderer.SharedMaterial = materials.Backgrounds[0];
@@ -113,7 +114,8 @@ internal sealed class SpiralGameWorld
         {
             var marker = new GameObject("ScoreGameObject");
             marker.Transform.SetParent(go.Transform, false);
-            marker.Transform.LocalPosition = LocalOnRamp(k, SphereRadius + 0.03f);
+            // Half a turn round from the sphere's side, so that none touches it when the run starts.
+            marker.Transform.LocalPosition = LocalOnRamp(k + 0.5f, SphereRadius + 0.03f);
             var trigger = marker.AddComponent<SphereCollider>();
             trigger.Radius = ScoreMarkerRadius;
             trigger.IsTrigger = true;
