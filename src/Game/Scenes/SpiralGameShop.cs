@@ -59,14 +59,12 @@ internal static class SpiralGameShop
             }
 
             var price = i * 200;
-            Text("Name", card.Transform, new Vector2(-28, -46), new Vector2(120, 26), names[i], 17, Ink, true, TextAlignment.Left);
-            Image("PriceCoin", card.Transform, new Vector2(44, -46), new Vector2(18, 18), Color.White, assets.CoinIcon);
-            Text("Price", card.Transform, new Vector2(76, -46), new Vector2(48, 26), price == 0 ? "0" : price.ToString(CultureInfo.InvariantCulture), 16, Ink, true, TextAlignment.Left);
+            Text("Name", card.Transform, new Vector2(-34, -46), new Vector2(110, 26), names[i], 16, Ink, true, TextAlignment.Left);
+            Image("PriceCoin", card.Transform, new Vector2(38, -46), new Vector2(18, 18), Color.White, assets.CoinIcon);
+            Text("Price", card.Transform, new Vector2(72, -46), new Vector2(50, 26), price.ToString(CultureInfo.InvariantCulture), 16, Ink, true, TextAlignment.Left);
 
-            locks[i] = Image("Lock", card.Transform, Vector2.Zero, Card, Ink.WithAlpha(0.55f), null, 22);
-            Image("Padlock", locks[i].Transform, new Vector2(0, 8), new Vector2(54, 54), Color.White, assets.Padlock);
-            Image("LockPriceCoin", locks[i].Transform, new Vector2(-22, -42), new Vector2(22, 22), Color.White, assets.CoinIcon);
-            Text("LockPrice", locks[i].Transform, new Vector2(18, -42), new Vector2(70, 28), price.ToString(CultureInfo.InvariantCulture), 20, Color.White, true, TextAlignment.Left);
+            locks[i] = Image("Lock", card.Transform, new Vector2(0, 12), new Vector2(Card.X, Card.Y - 24), Ink.WithAlpha(0.45f), null, 22);
+            Image("Padlock", locks[i].Transform, Vector2.Zero, new Vector2(50, 50), Color.White, assets.Padlock);
             locks[i].GameObject.SetActive(false);
 
             chosen[i] = Image("Chosen", card.Transform, new Vector2(78, 44), new Vector2(40, 40), Fresh, null, 20);
