@@ -26,6 +26,9 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 ExitButtonSize = new(300, 56);
     private static readonly Vector2 BadgeSize = new(210, 46);
 
+    private static readonly Vector2 StarAt = new(0, -68);
+    private const int StarSize = 72;
+
     /// <summary>A badge rests at local (1, 1, 1) inside a slot this far right of its overlay: off the canvas until its clip brings it in.</summary>
     private const float BadgeSlotX = 1000f;
 
@@ -82,7 +85,8 @@ public sealed partial class GameSceneBuilder
         Label("nextgoal caption", t, FirstCaptionAt, "NEXT GOAL", 24, Caption, OverlayDepth + 3);
         round.nextgoal_label = Label("nextgoal_label", t, FirstNumberAt, "", 84, Number, OverlayDepth + 3);
         Divider("goal divider", t, BadgeAt, 300, OverlayDepth + 2);
-        Label("nextgoal hint", t, SecondCaptionAt + new Vector2(0, -22), "100 MORE THAN THIS LEVEL", 22, Caption, OverlayDepth + 3);
+        Label("nextgoal hint", t, SecondCaptionAt, "100 MORE THAN THIS LEVEL", 20, Caption, OverlayDepth + 3);
+        Picture(Item("congratulation star", t, new Vector3(StarAt, 0)), StarTexture.Make("congratulation star", StarSize, Title, Color.FromHex("#FF9F1C")), StarSize, StarSize, OverlayDepth + 2);
         round.Progressive_nextGoal_highScore = Badge("Progressive_nextGoal_highScore", t, "NEW RECORD!", Global_Script.CLIP_NEW_PROGRESSIVE_BEST);
         kit.Button<Congratulation_continuebtn_Script>("Congratulation_continuebtn", t, new Vector3(MainButtonAt, 0), MainButtonSize, "NEXT LEVEL", ButtonStyle.Primary, OverlayDepth + 4);
         kit.Button<Exitbtn_Script>("Congratulation_exitbtn", t, new Vector3(ExitButtonAt, 0), ExitButtonSize, "MENU", ButtonStyle.Secondary, OverlayDepth + 4);
@@ -199,7 +203,7 @@ public sealed partial class GameSceneBuilder
     {
         var row = Item(name, uiRoot, Home(at));
         Picture(row, picture, RowSize.X, RowSize.Y, PauseDepth + 2);
-        Label(name + " caption", row.Transform, new Vector2(-46, 0), caption, 26, Number, PauseDepth + 3, 204, TextAlignment.Left);
+        Label(name + " caption", row.Transform, new Vector2(-46, 0), caption, 24, Number, PauseDepth + 3, 204, TextAlignment.Left);
         return row;
     }
 
