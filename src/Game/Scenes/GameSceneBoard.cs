@@ -13,7 +13,15 @@ public sealed partial class GameSceneBuilder
     private const float BackWallHeight = 0.5f;
     private const float HoleTriggerDepth = 0.12f;
 
-    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.3f, Friction = 0.3f, RollingResistance = 0.05f };
+    private const float GuideHeight = 0.045f;
+    private const float GuideWidth = 0.025f;
+
+    /// <summary>The guide rails' ends (x, along): from the walls down to either side of the 10 hole.</summary>
+    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.5f, 1.08f), new Vector2(0.1f, 0.62f));
+
+    private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0.2f, Friction = 0.05f };
+    private static readonly PhysicMaterial CushionSurface = new() { Name = "cushion", Bounciness = 0f, Friction = 0.3f };
+    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.25f, Friction = 0.1f, RollingResistance = 2f };
 
     /// <summary>Ring colours of the holes by points.</summary>
     private static readonly Dictionary<int, Color> RingColors = new()
@@ -47,6 +55,7 @@ public sealed partial class GameSceneBuilder
             BuildHoleTrigger(hole, tilt);
         }
 
+        BuildGuides(materials, tilt);
         BuildBoardWalls(materials, tilt);
 
     }
@@ -86,6 +95,22 @@ public sealed partial class GameSceneBuilder
         };
     }
 
+    /// <summary>Two low rails that lead a ball rolling down off the middle line into the 10 hole, like the rim of a ring.</summary>
+    private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var outer = GuideEnds.Outer with { X = side * GuideEnds.Outer.X };
+            var inner = GuideEnds.Inner with { X = side * GuideEnds.Inner.X };
+            var along = inner - outer;
+            var yaw = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
+            var rotation = tilt * MathUtil.Euler(0, yaw, 0);
+            var middle = (outer + inner) / 2f;
+            var size = new Vector3(GuideWidth, GuideHeight, along.Length());
+            SolidBox("guide", size, materials.Rail, OnBoard(middle.X, middle.Y, GuideHeight / 2f), rotation, GuideSurface);
+        }
+    }
+
     private static void BuildBoardWalls(SceneMaterials materials, Quaternion tilt)
     {
         var wallX = LaneHalfWidth + (WallThickness / 2f);
@@ -98,6 +123,6 @@ public sealed partial class GameSceneBuilder
         }
 
         var backTop = OnBoard(0, BoardLength + (WallThickness / 2f), BackWallHeight);
-        SolidBox("back", new Vector3((LaneHalfWidth * 2f) + (WallThickness * 2f), BackWallHeight + BoardThickness, WallThickness), materials.Walls, BelowTop(backTop, tilt, BackWallHeight + BoardThickness), tilt, WallSurface);
+        SolidBox("back", new Vector3((LaneHalfWidth * 2f) + (WallThickness * 2f), BackWallHeight + BoardThickness, WallThickness), materials.Walls, BelowTop(backTop, tilt, BackWallHeight + BoardThickness), tilt, CushionSurface);
     }
 }

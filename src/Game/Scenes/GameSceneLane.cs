@@ -10,12 +10,12 @@ public sealed partial class GameSceneBuilder
     private const float SlabThickness = 0.1f;
     private const float BumperRadius = 0.05f;
     private const float BumperHeight = 0.2f;
-    private const float BumperZ = -1.45f;
+    private const float BumperAlong = 0.16f;
     private const float RoadStripWidth = 0.045f;
     private const float RoadStripStartZ = -3.0f;
 
-    private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.3f, RollingResistance = 0.02f };
-    private static readonly PhysicMaterial WallSurface = new() { Name = "wall", Bounciness = 0.3f, Friction = 0.05f };
+    private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.02f };
+    private static readonly PhysicMaterial WallSurface = new() { Name = "wall", Bounciness = 1f, Friction = 0.02f };
     private static readonly PhysicMaterial BumperSurface = new() { Name = "bumper", Bounciness = 0.6f, Friction = 0.05f };
     private static readonly PhysicMaterial CatchSurface = new() { Name = "catch", Bounciness = 0.1f, Friction = 0.9f, RollingResistance = 2f };
 
@@ -31,9 +31,17 @@ public sealed partial class GameSceneBuilder
         var laneTop = new Vector3(0, LaneSurfaceAt(laneMiddleZ), laneMiddleZ);
         SolidBox("lane", new Vector3(LaneHalfWidth * 2f, SlabThickness, laneLength), materials.Lane, BelowTop(laneTop, laneTilt, SlabThickness), laneTilt, LaneSurface);
 
+        for (var i = 0; i < BendPieces; i++)
+        {
+            var tilt = MathUtil.Euler(-BendPitch(i), 0, 0);
+            var start = BendStart(i) - (Vector3.Transform(Vector3.UnitZ, tilt) * 0.02f) - new Vector3(0, 0.002f, 0);
+            var end = BendStart(i + 1);
+            SolidBox("lane bend", new Vector3(LaneHalfWidth * 2f, SlabThickness, Vector3.Distance(start, end)), materials.Ramp, BelowTop((start + end) / 2f, tilt, SlabThickness), tilt, LaneSurface);
+        }
+
         var rampTilt = MathUtil.Euler(-RampPitch, 0, 0);
         var rampDirection = Vector3.Transform(Vector3.UnitZ, rampTilt);
-        var rampStart = RampFoot - (rampDirection * 0.03f) - new Vector3(0, 0.003f, 0);
+        var rampStart = RampFoot - (rampDirection * 0.02f) - new Vector3(0, 0.002f, 0);
         var rampMiddle = (rampStart + RampTop) / 2f;
         var rampLength = Vector3.Distance(rampStart, RampTop);
         var ramp = SolidBox("xiepo", new Vector3(LaneHalfWidth * 2f, SlabThickness, rampLength), materials.Ramp, BelowTop(rampMiddle, rampTilt, SlabThickness), rampTilt, LaneSurface);
@@ -76,11 +84,11 @@ public sealed partial class GameSceneBuilder
         SolidBox("lane_end", new Vector3(LaneHalfWidth * 2f, WallHeight + SlabThickness, WallThickness), materials.Walls, BelowTop(backstopTop, laneTilt, WallHeight + SlabThickness), laneTilt, WallSurface);
     }
 
+    /// <summary>A bumper post in a near corner of the board: a ball that rolls down along the wall is pushed off it into the gutter.</summary>
     private static void BuildBumper(string name, float side, SceneMaterials materials)
     {
-        var surface = LaneSurfaceAt(BumperZ);
-        var center = new Vector3(side * (LaneHalfWidth - BumperRadius), surface + (BumperHeight / 2f), BumperZ);
-        var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, Quaternion.Identity);
+        var center = OnBoard(side * (LaneHalfWidth - BumperRadius - 0.02f), BumperAlong, BumperHeight / 2f);
+        var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, BoardRotation);
         var cylinder = bumper.AddComponent<CylinderCollider>();
         cylinder.Radius = BumperRadius;
         cylinder.Height = BumperHeight;

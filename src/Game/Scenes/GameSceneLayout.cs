@@ -25,17 +25,17 @@ internal static class GameSceneLayout
     public const float RampLength = 0.35f;
 
     /// <summary>Climb of the ramp, degrees (its x Euler angle is the negative of this).</summary>
-    public const float RampPitch = 22f;
+    public const float RampPitch = 18f;
 
     /// <summary>How far before the ramp's upper edge "passbox" stands, along z.</summary>
     public const float PassBoxInset = 0.04f;
 
-    public const float BoardNearZ = -0.6f;
-    public const float BoardLength = 2.6f;
+    public const float BoardNearZ = -0.45f;
+    public const float BoardLength = 2.5f;
     public const float BoardNearHeight = 0.95f;
 
     /// <summary>Lean of the board, degrees: its far edge is higher, so a ball rolls back down to the first hole below the highest point it reached.</summary>
-    public const float BoardTilt = 40f;
+    public const float BoardTilt = 28f;
     public const float BoardThickness = 0.05f;
 
     public const float WallThickness = 0.06f;
@@ -44,8 +44,9 @@ internal static class GameSceneLayout
     /// <summary>Top of the catch tray "Plane": well under height 0.5, so a ball that dropped rests below it.</summary>
     public const float CatchTop = 0.2f;
 
-    public const float LaunchLeftX = -0.3f;
-    public const float LaunchRightX = 0.3f;
+    /// <summary>Launch x range of the screen-swipe scheme: near the middle, so a straight flick runs up the line of holes.</summary>
+    public const float LaunchLeftX = -0.08f;
+    public const float LaunchRightX = 0.08f;
 
     public static readonly Vector3 CameraFollow = new(0, 1.8f, -4.1f);
     public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
@@ -58,8 +59,33 @@ internal static class GameSceneLayout
     /// <summary>The lane surface height at z (below the ramp).</summary>
     public static float LaneSurfaceAt(float z) => LaneSurfaceAtLaunch + ((z - LaunchZ) * MathF.Tan(LaneSlope * MathUtil.Deg2Rad));
 
-    /// <summary>The ramp's lower edge, where it meets the lane.</summary>
-    public static Vector3 RampFoot => new(0, LaneSurfaceAt(LaneEndZ), LaneEndZ);
+    /// <summary>Length of each of the pieces that bend the lane up into the ramp.</summary>
+    public const float BendLength = 0.12f;
+
+    /// <summary>Pieces between the lane and the ramp, each steeper than the one before, so the ball runs onto the ramp smoothly.</summary>
+    public const int BendPieces = 2;
+
+    /// <summary>Pitch (degrees of climb) of bend piece <paramref name="i"/>.</summary>
+    public static float BendPitch(int i) => LaneSlope + ((RampPitch - LaneSlope) * (i + 1) / (BendPieces + 1));
+
+    /// <summary>Where the lane ends and the first bend piece begins.</summary>
+    public static Vector3 LaneEnd => new(0, LaneSurfaceAt(LaneEndZ), LaneEndZ);
+
+    /// <summary>The lower edge of bend piece <paramref name="i"/> (i = <see cref="BendPieces"/> gives the ramp's lower edge).</summary>
+    public static Vector3 BendStart(int i)
+    {
+        var p = LaneEnd;
+        for (var k = 0; k < i; k++)
+        {
+            var (sin, cos) = MathF.SinCos(BendPitch(k) * MathUtil.Deg2Rad);
+            p += new Vector3(0, BendLength * sin, BendLength * cos);
+        }
+
+        return p;
+    }
+
+    /// <summary>The ramp's lower edge, where the last bend piece meets it.</summary>
+    public static Vector3 RampFoot => BendStart(BendPieces);
 
     /// <summary>The ramp's upper edge.</summary>
     public static Vector3 RampTop
@@ -87,13 +113,13 @@ internal static class GameSceneLayout
     /// <summary>The seven scoring holes: the 10 to 50 rings from near to far in the middle, the two 100 holes in the far corners.</summary>
     public static readonly Hole[] Holes =
     [
-        new(7, 10, 0f, 0.9f, 0.1f),
-        new(6, 20, 0f, 1.3f, 0.09f),
-        new(5, 30, 0f, 1.66f, 0.082f),
-        new(4, 40, 0f, 2.0f, 0.076f),
-        new(3, 50, 0f, 2.32f, 0.07f),
-        new(1, 100, -0.37f, 2.4f, 0.066f),
-        new(2, 100, 0.37f, 2.4f, 0.066f),
+        new(7, 10, 0f, 0.5f, 0.14f),
+        new(6, 20, 0f, 1.5f, 0.12f),
+        new(5, 30, 0f, 1.8f, 0.1f),
+        new(4, 40, 0f, 2.05f, 0.09f),
+        new(3, 50, 0f, 2.28f, 0.08f),
+        new(1, 100, -0.4f, 2.38f, 0.075f),
+        new(2, 100, 0.4f, 2.38f, 0.075f),
     ];
 
     /// <summary>The middle of the board's far (upper) edge.</summary>
