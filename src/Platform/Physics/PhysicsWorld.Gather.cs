@@ -64,9 +64,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref shapes, shapes.Length * 2);
         }
 
-        var t = collider.Transform;
-        var rotation = t.Rotation;
-        var scale = Abs(t.LossyScale);
+        WorldPose(collider.Transform, out var position, out var rotation, out var lossy);
+        var scale = Abs(lossy);
         ref var s = ref shapes[shapeCount++];
         s.Collider = collider;
         s.Owner = collider.GameObject;
@@ -79,8 +78,9 @@ public sealed partial class PhysicsWorld
         s.Bounciness = material.Bounciness;
         s.Friction = material.Friction;
         s.RollingResistance = material.RollingResistance;
-        var center = t.Position + Vector3.Transform(collider.Center * t.LossyScale, rotation);
+        var center = position + Vector3.Transform(collider.Center * lossy, rotation);
         s.Center = center;
+        s.Origin = position;
         Vector3 extent;
         switch (collider)
         {
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
                 var thickness = MathF.Abs(board.Thickness) * scale.Y;
                 s.Half = new Vector3(MathF.Abs(board.Size.X) * scale.X * 0.5f, thickness, MathF.Abs(board.Size.Y) * scale.Z * 0.5f);
                 s.Holes = board.Holes;
-                s.HoleScale = new Vector2(t.LossyScale.X, t.LossyScale.Z);
+                s.HoleScale = new Vector2(lossy.X, lossy.Z);
                 s.HoleRadiusScale = MathF.Max(scale.X, scale.Z);
 
                 // Bounds of the plate, whose box hangs below the top face.
@@ -145,15 +145,14 @@ public sealed partial class PhysicsWorld
         b.Velocity = body.Velocity;
         b.AngularVelocity = body.AngularVelocity;
         b.InverseMass = 1f / body.Mass;
-        b.InverseInertia = 1f / body.Inertia;
-        var position = body.Transform.Position;
         if (sphereShape < 0)
         {
             b.Sphere = null;
             b.IsTrigger = false;
-            b.Center = position;
+            b.Center = body.Transform.Position;
             b.Offset = Vector3.Zero;
             b.Radius = 0f;
+            b.InverseInertia = 1f / body.Inertia;
             return;
         }
 
@@ -162,11 +161,32 @@ public sealed partial class PhysicsWorld
         b.Sphere = (SphereCollider)s.Collider;
         b.IsTrigger = s.IsTrigger;
         b.Center = s.Center;
-        b.Offset = s.Center - position;
+        b.Offset = s.Center - s.Origin;
         b.Radius = s.Radius;
+        b.InverseInertia = 1f / MathF.Max(Rigidbody.MinInertia, 0.4f * body.Mass * s.Radius * s.Radius);
         b.Bounciness = s.Bounciness;
         b.Friction = s.Friction;
         b.RollingResistance = s.RollingResistance;
+    }
+
+    /// <summary>
+    /// World position, rotation and scale of a transform, composed from its parents without building matrices
+    /// (the same placement as <see cref="Transform.Position"/> wherever scales are uniform).
+    /// </summary>
+    private static void WorldPose(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (t.Parent is not { } parent)
+        {
+            position = t.LocalPosition;
+            rotation = t.LocalRotation;
+            scale = t.LocalScale;
+            return;
+        }
+
+        WorldPose(parent, out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Vector3.Transform(t.LocalPosition * parentScale, parentRotation);
+        rotation = Quaternion.Normalize(parentRotation * t.LocalRotation);
+        scale = parentScale * t.LocalScale;
     }
 
     /// <summary>Drops references to objects of unloaded scenes held by the tables.</summary>

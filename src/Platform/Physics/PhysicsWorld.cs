@@ -323,10 +323,13 @@ public sealed partial class PhysicsWorld
 
             var owner = b.Body.GameObject;
             var first = stepContacts.Count;
+            var min = b.Center - new Vector3(b.Radius);
+            var max = b.Center + new Vector3(b.Radius);
             for (var j = 0; j < shapeCount; j++)
             {
                 ref var s = ref shapes[j];
-                if (ReferenceEquals(s.Owner, owner) || !(b.IsTrigger || s.IsTrigger) || (s.BodyIndex >= 0 && (bodies[s.BodyIndex].Dynamic || s.BodyIndex < i)))
+                if (!(b.IsTrigger || s.IsTrigger) || !s.Overlaps(min, max) || ReferenceEquals(s.Owner, owner)
+                    || (s.BodyIndex >= 0 && (bodies[s.BodyIndex].Dynamic || s.BodyIndex < i)))
                 {
                     continue;
                 }

@@ -9,6 +9,9 @@ public sealed class Rigidbody : Component
     /// <summary>Lightest mass a body takes, so that a mass of 0 cannot turn a force into an infinite speed.</summary>
     public const float MinMass = 1e-7f;
 
+    /// <summary>Smallest moment of inertia a body takes, for spheres of (nearly) zero radius.</summary>
+    internal const float MinInertia = 1e-6f;
+
     private float maxAngularVelocity = 7f;
     private float mass = 1f;
     private Vector3 velocity;
@@ -133,7 +136,7 @@ public sealed class Rigidbody : Component
         get
         {
             var r = Radius;
-            return MathF.Max(1e-6f, 0.4f * Mass * r * r);
+            return MathF.Max(MinInertia, 0.4f * Mass * r * r);
         }
     }
 

@@ -20,6 +20,9 @@ internal struct WorldShape
     /// <summary>World centre; for a hole board, the centre of its top face.</summary>
     public Vector3 Center;
 
+    /// <summary>World position of the collider's object.</summary>
+    public Vector3 Origin;
+
     public Quaternion Rotation;
 
     public Quaternion Inverse;
