@@ -68,43 +68,6 @@ public static class SpiralMeshes
         return b.Build(name);
     }
 
-    /// <summary>A smooth sphere of the given radius centred on the origin.</summary>
-    public static Mesh Sphere(string name, float radius, int segments = 28, int rings = 18)
-    {
-        var b = new MeshBuilder();
-        for (var i = 0; i <= rings; i++)
-        {
-            var theta = MathF.PI * i / rings;
-            var (sinT, cosT) = MathF.SinCos(theta);
-            for (var j = 0; j <= segments; j++)
-            {
-                var (sin, cos) = MathF.SinCos(2f * MathF.PI * j / segments);
-                var n = new Vector3(sin * sinT, cosT, cos * sinT);
-                b.AddVertex(n * radius, n, new Vector2((float)j / segments, 1f - ((float)i / rings)));
-            }
-        }
-
-        var row = segments + 1;
-        for (var i = 0; i < rings; i++)
-        {
-            for (var j = 0; j < segments; j++)
-            {
-                int p00 = (i * row) + j, p01 = p00 + 1, p10 = p00 + row, p11 = p10 + 1;
-                if (i > 0)
-                {
-                    b.AddTriangle(p10, p00, p01);
-                }
-
-                if (i < rings - 1)
-                {
-                    b.AddTriangle(p10, p01, p11);
-                }
-            }
-        }
-
-        return b.Build(name);
-    }
-
     /// <summary>Direction of travel along the ramp at a number of turns from its start.</summary>
     private static Vector3 Tangent(float turns)
     {

@@ -40,7 +40,7 @@ internal sealed class SpiralGameAssets
     /// <summary>Upper half of a segment's ramp.</summary>
     public Mesh RampUpper { get; } = Ramp("spiral ramp upper", SpiralGameLayout.SegmentHeight / 2f);
 
-    public Mesh Sphere { get; } = SpiralMeshes.Sphere("spiral sphere", SpiralGameLayout.SphereRadius);
+    public Mesh Sphere { get; } = Meshes.SphereMesh(SpiralGameLayout.SphereRadius, 28, 18, "spiral sphere");
 
     public Mesh Block { get; } = Meshes.Box(SpiralGameLayout.BlockSize, "spiral block");
 

@@ -16,7 +16,7 @@ public static class Meshes
     public static Mesh Cube => cube ??= Box(Vector3.One, "Cube");
 
     /// <summary>Sphere of radius 0.5 centred on the origin, 24 segments by 16 rings, smooth normals.</summary>
-    public static Mesh Sphere => sphere ??= BuildSphere(0.5f, RoundSegments, SphereRings);
+    public static Mesh Sphere => sphere ??= SphereMesh(0.5f, RoundSegments, SphereRings, "Sphere");
 
     /// <summary>Capped cylinder of radius 0.5 and height 1 along y, centred on the origin.</summary>
     public static Mesh Cylinder => cylinder ??= CylinderMesh(0.5f, 1f, RoundSegments, "Cylinder");
@@ -95,7 +95,8 @@ public static class Meshes
         return b.Build(name);
     }
 
-    private static Mesh BuildSphere(float radius, int segments, int rings)
+    /// <summary>A UV sphere of the given radius centred on the origin.</summary>
+    public static Mesh SphereMesh(float radius, int segments, int rings, string name = "Sphere")
     {
         var b = new MeshBuilder();
         for (var i = 0; i <= rings; i++)
@@ -128,7 +129,7 @@ public static class Meshes
             }
         }
 
-        return b.Build("Sphere");
+        return b.Build(name);
     }
 
     private static Mesh BuildPlane()
