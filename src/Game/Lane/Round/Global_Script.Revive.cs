@@ -87,6 +87,11 @@ public partial class Global_Script
         if (Input.GetKeyDown(KeyCode.R))
         {
             // The panel stays closed: the next in-game frame ends the round without a new offer.
+            if (reviveVideoPending)
+            {
+                AbandonReviveVideo();
+            }
+
             SetRevivePanel(false);
             GameState = gamestate_InGame;
             sureToDie = true;

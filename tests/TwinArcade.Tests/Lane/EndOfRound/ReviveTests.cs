@@ -149,16 +149,28 @@ public sealed class ReviveTests : IDisposable
         r.InGame();
     }
 
-    [Fact]
-    public void Developer_key_R_closes_the_offer_and_ends_the_round_without_a_new_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Developer_key_R_closes_the_offer_and_ends_the_round_without_a_new_one(bool videoRequested)
     {
         Miss();
+        if (videoRequested)
+        {
+            r.H.Click(r.RevivePanelButton("revive videobtn"));
+        }
+
         r.H.Input.Key(KeyCode.R);
         r.H.Step();
         Assert.False(PanelShown);
         r.H.StepUntil(() => RoundDriver.State == Global_Script.gamestate_GameOver, 10);
         Assert.False(PanelShown);
         Assert.False(Round.sureToDie);
+        Assert.Equal(1, Time.TimeScale);
+
+        r.H.Host.SendCallback("Nativebridge", "Callback_RewardAd");
+        r.Overlay();
+        Assert.Equal(0, Global_Script.TumbexCount);
     }
 
     [Fact]
