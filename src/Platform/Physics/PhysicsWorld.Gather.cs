@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
                     case Rigidbody { IsDestroyed: false } rb when body is null:
                         body = rb;
                         break;
-                    case Collider { Enabled: true, IsDestroyed: false } collider:
+                    case Collider { Enabled: true, IsDestroyed: false } collider when IsKnownShape(collider):
                         AddShape(collider);
                         if (sphereShape < 0 && collider is SphereCollider)
                         {
@@ -86,7 +86,8 @@ public sealed partial class PhysicsWorld
         {
             case SphereCollider sphere:
                 s.Kind = WorldShape.ShapeKind.Sphere;
-                s.Radius = sphere.Radius * MaxOf(scale);
+                s.Radius = MathF.Abs(sphere.Radius) * MaxOf(scale);
+                s.Half = new Vector3(s.Radius);
                 s.Min = center - new Vector3(s.Radius);
                 s.Max = center + new Vector3(s.Radius);
                 return;
@@ -101,7 +102,8 @@ public sealed partial class PhysicsWorld
                 s.Half = new Vector3(radius, MathF.Abs(cylinder.Height) * scale.Y * 0.5f, radius);
                 extent = s.Half;
                 break;
-            case HoleBoardCollider board:
+            default:
+                var board = (HoleBoardCollider)collider;
                 s.Kind = WorldShape.ShapeKind.HoleBoard;
                 var thickness = MathF.Abs(board.Thickness) * scale.Y;
                 s.Half = new Vector3(MathF.Abs(board.Size.X) * scale.X * 0.5f, thickness, MathF.Abs(board.Size.Y) * scale.Z * 0.5f);
@@ -113,12 +115,6 @@ public sealed partial class PhysicsWorld
                 center -= Vector3.Transform(new Vector3(0, thickness / 2f, 0), rotation);
                 extent = new Vector3(s.Half.X, thickness / 2f, s.Half.Z);
                 break;
-            default:
-                s.Kind = WorldShape.ShapeKind.Sphere;
-                s.Radius = 0f;
-                s.Min = center;
-                s.Max = center;
-                return;
         }
 
         var m = Matrix4x4.CreateFromQuaternion(rotation);
@@ -197,6 +193,8 @@ public sealed partial class PhysicsWorld
         bodyCount = 0;
         shapeCount = 0;
     }
+
+    private static bool IsKnownShape(Collider c) => c is SphereCollider or BoxCollider or CylinderCollider or HoleBoardCollider;
 
     private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 

@@ -288,6 +288,13 @@ internal static class ShapeQueries
     private static bool RaySphere(Vector3 center, float radius, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         var oc = origin - center;
+        if (!(radius > 0f))
+        {
+            distance = 0f;
+            normal = default;
+            return false;
+        }
+
         var b = Vector3.Dot(oc, direction);
         var c = oc.LengthSquared() - (radius * radius);
         var disc = (b * b) - c;
