@@ -54,9 +54,6 @@ public static class RoundedPanelTextures
         });
     }
 
-    /// <summary>A white disc to be tinted.</summary>
-    public static Texture2D Disc(string name, int size) => Ring(name, size, size / 2f);
-
     /// <summary>Signed distance from a point to a box of half extents (hx, hy) centred on the origin.</summary>
     private static float RoundedBoxDistance(float px, float py, float hx, float hy)
     {

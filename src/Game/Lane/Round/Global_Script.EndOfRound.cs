@@ -20,9 +20,6 @@ public partial class Global_Script
     /// <summary>The local day a round ends on; tests fix it.</summary>
     internal static Func<DateTime> LocalToday = () => DateTime.Now;
 
-    /// <summary>The goal of Progressive level <paramref name="level"/> (counted from 0): 300, then 100 more per level.</summary>
-    public static int GoalOfLevel(int level) => 300 + (100 * level);
-
     /// <summary>The day as the score history writes it: dd/MM/yy.</summary>
     public static string DateText(DateTime day)
     {
