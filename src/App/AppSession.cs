@@ -146,6 +146,9 @@ internal sealed class AppSession : IDisposable
             ScreenWidth = CanvasWidth,
             ScreenHeight = CanvasHeight,
             RethrowScriptErrors = false,
+            // Live runs make the next scene's assets on a worker (the boot screen shows at once); replays make them
+            // inline so the scene switches on the same frame every time.
+            PrepareOnWorker = script is null,
         });
         host.Log = engine.Log.Write;
         foreach (var line in earlyLines)

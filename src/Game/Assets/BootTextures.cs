@@ -1,6 +1,9 @@
 namespace TwinArcade.Game.Assets;
 
-/// <summary>The boot screen's picture of the second game: a turning spiral tower with a bouncing sphere, blocks and coins.</summary>
+/// <summary>
+/// The boot screen's pictures of the two games: a wooden lane with its board of holes (painted from a small set of
+/// its own, so the boot screen does not wait for the lane sceneries) and a spiral tower with a sphere, blocks and coins.
+/// </summary>
 public static class BootTextures
 {
     public const int CardWidth = 190;
@@ -8,9 +11,45 @@ public static class BootTextures
 
     private static readonly Color Accent = Color.FromHex("#FF7BAC");
 
+    private const int WoodSize = 64;
+
     private static readonly Lazy<Texture2D> SpiralCard = new(PaintSpiral, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture2D> LaneCard = new(PaintLane, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static Texture2D Spiral() => SpiralCard.Value;
+
+    /// <summary>A lane card (of <see cref="LanePictures"/>' size) in maple and walnut with red chevrons.</summary>
+    public static Texture2D Lane() => LaneCard.Value;
+
+    private static Texture2D PaintLane()
+    {
+        var maple = new Color(0.86f, 0.64f, 0.38f);
+        var walnut = new Color(0.36f, 0.2f, 0.1f);
+        var red = new Color(0.78f, 0.1f, 0.08f);
+        var gold = new Color(1f, 0.8f, 0.3f);
+        Texture2D[] set =
+        [
+            Wood("boot lane", (x, y) => Planks(x, y, maple, 4)),
+            Wood("boot walls", (x, y) => Paint.Over(Planks(y, x, walnut, 2), gold, Paint.Inside(MathF.Abs((y % 16) - 8f) - 1f, 1f))),
+            Wood("boot ramp", (x, y) => Paint.Over(Planks(x, y, maple, 4), red, Paint.Chevron(x, y, WoodSize, 22f, 3f))),
+            Wood("boot board", (x, y) => Planks(x, y, Paint.Shade(maple, 0.8f), 8)),
+            Wood("boot back", (x, y) => Paint.Over(Paint.Shade(red, 0.75f), gold, Paint.Inside(MathF.Abs((y % 16) - 8f) - 1f, 1f))),
+            Wood("boot floor", (x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? new Color(0.16f, 0.08f, 0.12f) : new Color(0.24f, 0.1f, 0.14f)),
+        ];
+        return LanePictures.Paint("boot lane card", set, Color.FromHex("#FFD54F"));
+    }
+
+    private static Texture2D Wood(string name, Func<int, int, Color> paint) => new Texture2D(name, WoodSize, WoodSize) { Repeat = true }.Fill(paint);
+
+    /// <summary>Planks running along y, <paramref name="count"/> across the texture, each a little lighter or darker, with dark seams.</summary>
+    private static Color Planks(int x, int y, Color wood, int count)
+    {
+        var width = WoodSize / count;
+        var plank = x / width;
+        var seam = x % width == 0 ? 0.55f : 1f;
+        var grain = 0.9f + (0.1f * MathF.Sin((y * 0.35f) + (plank * 1.7f) + (x * 0.15f)));
+        return Paint.Shade(wood, (0.88f + (0.2f * Paint.Hash(plank, 0, 7))) * grain * seam);
+    }
 
     private static Texture2D PaintSpiral()
     {
@@ -51,6 +90,8 @@ public static class BootTextures
         private static readonly Color Ramp = Color.FromHex("#FF7BAC");
         private static readonly Color Block = Color.FromHex("#4DD0C8");
         private static readonly Color Coin = Color.FromHex("#FFD54F");
+        private static readonly float[] BlockTurns = [2.5f * MathF.PI, 4.3f * MathF.PI];
+        private static readonly float[] CoinTurns = [1.35f * MathF.PI, 3.6f * MathF.PI, 5.4f * MathF.PI];
 
         public Color Draw(Vector2 p, Color c)
         {
@@ -69,29 +110,35 @@ public static class BootTextures
 
         private Vector2 At(float theta) => new(centreX + (Radius * MathF.Cos(theta)), Base + (Rise * theta) - (Tilt * MathF.Sin(theta)));
 
+        /// <summary>
+        /// The ramp band: for the pixel's column the two points of each turn above it, front or back; distances are
+        /// taken in 2D so the band turns round at the tower's edges.
+        /// </summary>
         private Color Helix(Vector2 p, Color c, bool front)
         {
             var dx = (p.X - centreX) / Radius;
-            if (MathF.Abs(dx) > 1f)
+            if (MathF.Abs(dx) > 1f + (Band / Radius))
             {
                 return c;
             }
 
-            var a = MathF.Acos(dx);
+            var a = MathF.Acos(Math.Clamp(dx, -1f, 1f));
             for (var turn = 0; turn < 4; turn++)
             {
-                foreach (var theta in new[] { a + (turn * 2f * MathF.PI), (2f * MathF.PI) - a + (turn * 2f * MathF.PI) })
+                for (var side = 0; side < 2; side++)
                 {
-                    if (theta > Turns * 2f * MathF.PI || (MathF.Sin(theta) > 0f) != front)
+                    var theta = (side == 0 ? a : (2f * MathF.PI) - a) + (turn * 2f * MathF.PI);
+                    if (theta > Turns * 2f * MathF.PI || (MathF.Sin(theta) >= 0f) != front)
                     {
                         continue;
                     }
 
-                    var d = MathF.Abs(p.Y - At(theta).Y);
+                    var on = At(theta);
+                    var d = Vector2.Distance(p, on);
                     if (d < Band + 1f)
                     {
                         var k = front ? 1f : 0.55f;
-                        var edge = p.Y > At(theta).Y ? 1.1f : 0.8f;
+                        var edge = p.Y > on.Y ? 1.1f : 0.8f;
                         c = Color.Lerp(c, Paint.Shade(Ramp, k * edge), MathUtil.Clamp01(Band + 0.5f - d));
                     }
                 }
@@ -102,7 +149,7 @@ public static class BootTextures
 
         private Color Blocks(Vector2 p, Color c)
         {
-            foreach (var theta in new[] { 2.5f * MathF.PI, 4.3f * MathF.PI })
+            foreach (var theta in BlockTurns)
             {
                 var at = At(theta) + new Vector2(0f, Band + 7f);
                 var q = Vector2.Abs(p - at) - new Vector2(9f, 7f);
@@ -115,7 +162,7 @@ public static class BootTextures
 
         private Color Coins(Vector2 p, Color c)
         {
-            foreach (var theta in new[] { 1.35f * MathF.PI, 3.6f * MathF.PI, 5.4f * MathF.PI })
+            foreach (var theta in CoinTurns)
             {
                 var at = At(theta) + new Vector2(0f, Band + 9f);
                 var d = new Vector2((p.X - at.X) * 1.6f, p.Y - at.Y).Length() - 7f;

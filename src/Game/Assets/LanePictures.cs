@@ -31,7 +31,7 @@ public static class LanePictures
         new(-0.27f, 0.84f), new(0.27f, 0.84f), new(0f, 0.95f),
     ];
 
-    private static readonly Lazy<Texture2D[]> Cards = new(() => [.. Enumerable.Range(1, 5).Select(Paint)], LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture2D[]> Cards = new(() => [.. Enumerable.Range(1, 5).Select(PaintLane)], LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The card of lane 1 to 5 (shared, never changed).</summary>
     public static Texture2D Card(int lane) => Cards.Value[lane - 1];
@@ -42,14 +42,19 @@ public static class LanePictures
     /// <summary>The accent colour of lane 1 to 5 (the colour of its stars in the round).</summary>
     public static Color Accent(int lane) => Accents[lane - 1];
 
-    private static Texture2D Paint(int lane)
+    /// <summary>
+    /// A card of a lane dressed in <paramref name="set"/> (six textures in the order of <see cref="LaneTextures"/>),
+    /// with its hole rims and frame in <paramref name="accent"/>.
+    /// </summary>
+    public static Texture2D Paint(string name, Texture2D[] set, Color accent)
     {
-        var set = LaneTextures.Set(SetOfLane[lane - 1]);
-        var accent = Accent(lane);
+        ArgumentNullException.ThrowIfNull(set);
         var view = new LaneView(Width, Height);
-        var texture = new Texture2D($"lane card {lane}", Width, Height);
+        var texture = new Texture2D(name, Width, Height);
         return texture.Fill((x, y) => Frame(x, y, view.Shade(x, y, set, accent), accent));
     }
+
+    private static Texture2D PaintLane(int lane) => Paint($"lane card {lane}", LaneTextures.Set(SetOfLane[lane - 1]), Accent(lane));
 
     /// <summary>Rounds the card's corners and draws its rim in the accent colour.</summary>
     private static Color Frame(int x, int y, Color inside, Color accent)

@@ -83,19 +83,19 @@ public static class MenuIcons
             angle += 2f * MathF.PI;
         }
 
-        // Distance to an Archimedean spiral r = 0.12 + 0.13 × turns, over three turns.
+        // Distance to an Archimedean spiral r = 0.1 + 0.27 × turns, over two and a half turns.
         var best = float.MaxValue;
         for (var turn = 0; turn < 3; turn++)
         {
-            var along = 0.12f + (0.13f * ((angle / (2f * MathF.PI)) + turn));
-            if (along <= 0.9f)
+            var along = 0.1f + (0.27f * ((angle / (2f * MathF.PI)) + turn));
+            if (along <= 0.78f)
             {
                 best = MathF.Min(best, MathF.Abs(r - along));
             }
         }
 
-        var line = Fill(best - 0.06f, soft);
-        var ball = Fill(Vector2.Distance(p, new Vector2(0.62f, 0.5f)) - 0.17f, soft);
+        var line = Fill(best - 0.085f, soft);
+        var ball = Fill(Vector2.Distance(p, new Vector2(0.66f, 0.62f)) - 0.2f, soft);
         return MathF.Max(line, ball);
     }
 

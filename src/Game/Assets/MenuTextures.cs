@@ -54,7 +54,7 @@ public static class MenuTextures
                 c = Paint.Over(c, Color.White, 0.35f + (0.5f * Paint.Hash(y, x, seed)));
             }
 
-            var grain = (Paint.Fbm(x, y, Math.Max(width, height), 6, 3, seed) - 0.5f) * 0.05f;
+            var grain = (Paint.Hash(x, y, seed + 11) - 0.5f) * 0.03f;
             return new Color(MathUtil.Clamp01(c.R + grain), MathUtil.Clamp01(c.G + grain), MathUtil.Clamp01(c.B + grain));
         });
     }

@@ -29,7 +29,7 @@ public sealed class BootSceneBuilder : ISceneBuilder
     {
         _ = Backdrop.Value;
         _ = BootTextures.Spiral();
-        _ = LanePictures.Card(3);
+        _ = BootTextures.Lane();
     }
 
     public void Build(Scene scene)
@@ -44,7 +44,7 @@ public sealed class BootSceneBuilder : ISceneBuilder
         Label("boot title", t, TitleAt, "TwinArcade", 72, MenuTextures.Gold, 3, 470);
         Label("boot subtitle", t, SubtitleAt, "TWO ARCADE GAMES", 22, CaptionColor, 3, 420);
 
-        Card(t, "lane card", LaneCardAt, LanePictures.Card(3), "LANE ROLL", MenuTextures.Gold);
+        Card(t, "lane card", LaneCardAt, BootTextures.Lane(), "LANE ROLL", MenuTextures.Gold);
         Card(t, "spiral card", SpiralCardAt, BootTextures.Spiral(), "SPIRAL TOWER", Color.FromHex("#FF9CC2"));
 
         var text = Label("loadingProcessTxt", t, TextAt, "Warming up the lanes…", 20, CaptionColor, 3, 440);

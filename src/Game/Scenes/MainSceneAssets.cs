@@ -15,7 +15,7 @@ internal sealed class MainSceneAssets
         MenuBackdrop = MenuTextures.Backdrop("menu backdrop", 240, 400, MenuTextures.Dusk, MenuTextures.Night, 3);
         ChooseBackdrop = MenuTextures.Backdrop("choice backdrop", 240, 400, Color.FromHex("#173F5F"), Color.FromHex("#0A1A2E"), 5);
         LoadingBackdrop = MenuTextures.Backdrop("loading backdrop", 240, 400, Color.FromHex("#2A2262"), MenuTextures.Night, 9);
-        TitleHalo = MenuTextures.Halo("title halo", 360, 70, 35, 40, MenuTextures.Gold.WithAlpha(0.22f));
+        TitleHalo = MenuTextures.Halo("title halo", 300, 40, 20, 60, MenuTextures.Gold.WithAlpha(0.12f));
 
         ClassicFace = MenuTextures.ButtonFace("classic face", 330, 92, Color.FromHex("#FFC94A"), Color.FromHex("#E2731C"), Color.FromHex("#FFE9A8"));
         ProgressiveFace = MenuTextures.ButtonFace("progressive face", 330, 92, Color.FromHex("#4DE0C8"), Color.FromHex("#138A8A"), Color.FromHex("#C2FFF4"));

@@ -11,9 +11,9 @@ namespace TwinArcade.Game.Scenes;
 /// </summary>
 public sealed partial class MainSceneBuilder
 {
-    private static readonly Vector2 ChooseTitleAt = new(0, 322);
-    private static readonly Vector2 ChooseHintAt = new(0, 270);
-    private static readonly Vector2 ChooseBackAt = new(-190, 340);
+    private static readonly Vector2 ChooseTitleAt = new(0, 282);
+    private static readonly Vector2 ChooseHintAt = new(0, 240);
+    private static readonly Vector2 ChooseBackAt = new(-196, 352);
     private static readonly Vector2 ChooseBackSize = new(64, 64);
     private static readonly Vector2 PlayAt = new(0, -246);
     private static readonly Vector2 PlaySize = new(260, 84);
@@ -22,7 +22,7 @@ public sealed partial class MainSceneBuilder
     private const float StripY = 46f;
 
     /// <summary>Where a lane's name plate sits below its picture.</summary>
-    private const float LaneNameY = -150f;
+    private const float LaneNameY = -190f;
 
     private const int StripDepth = 5;
 
@@ -32,7 +32,7 @@ public sealed partial class MainSceneBuilder
         var bg = Item("ChooseScene_bg", ui, Home(Vector2.Zero));
         Picture(bg, a.ChooseBackdrop, 480, 800, MenuDepth);
         bg.AddComponent<BeijingScale_Change>();
-        Label("choose title", bg.Transform, ChooseTitleAt, "CHOOSE A LANE", 40, MenuTextures.Gold, MenuDepth + 1, 360);
+        Label("choose title", bg.Transform, ChooseTitleAt, "CHOOSE A LANE", 36, MenuTextures.Gold, MenuDepth + 1, 360);
         Label("choose hint", bg.Transform, ChooseHintAt, "Swipe to browse · tap a lane to play", 18, CaptionColor, MenuDepth + 1, 440);
         p.ChooseBg = bg;
 

@@ -42,8 +42,8 @@ public sealed partial class MainSceneBuilder
         for (var i = 0; i < GameDate.MAX_ENTRIES; i++)
         {
             var y = FirstRowY - (i * RowStep);
-            Picture("ranking row " + (i + 1), rows.Transform, new Vector2(0, y), a.RankRow, a.RankRow.Width, a.RankRow.Height, RankingDepth + 2, i < 3 ? PodiumTint(i) : null);
-            ranks[i] = Label("rank " + (i + 1), rows.Transform, new Vector2(RankX, y), "", 24, i < 3 ? MenuTextures.Gold : CaptionColor, RankingDepth + 3, 60);
+            Picture("ranking row " + (i + 1), rows.Transform, new Vector2(0, y), a.RankRow, a.RankRow.Width, a.RankRow.Height, RankingDepth + 2);
+            ranks[i] = Label("rank " + (i + 1), rows.Transform, new Vector2(RankX, y), "", 24, RankColour(i), RankingDepth + 3, 60);
             scores[i] = Label("score " + (i + 1), rows.Transform, new Vector2(ScoreX, y), "", 26, Color.White, RankingDepth + 3, 140);
             dates[i] = Label("date " + (i + 1), rows.Transform, new Vector2(DateX, y), "", 22, CaptionColor, RankingDepth + 3, 140);
         }
@@ -57,11 +57,12 @@ public sealed partial class MainSceneBuilder
         (backScript.Paiming_offset1, backScript.Paiming_offset2) = (frame, rows);
     }
 
-    /// <summary>A warm tint for the first three rows.</summary>
-    private static Color PodiumTint(int place) => place switch
+    /// <summary>Gold, silver and bronze for the first three ranks.</summary>
+    private static Color RankColour(int place) => place switch
     {
-        0 => Color.FromHex("#FFE7A0"),
-        1 => Color.FromHex("#E6EEFF"),
-        _ => Color.FromHex("#FFD2B0"),
+        0 => MenuTextures.Gold,
+        1 => Color.FromHex("#DDE6F5"),
+        2 => Color.FromHex("#E6A06A"),
+        _ => CaptionColor,
     };
 }
