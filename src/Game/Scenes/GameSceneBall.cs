@@ -6,7 +6,7 @@ namespace TwinArcade.Game.Scenes;
 
 public sealed partial class GameSceneBuilder
 {
-    private static readonly PhysicMaterial BallSurface = new() { Name = "ball", Bounciness = 0.3f, Friction = 0.05f };
+    private static readonly PhysicMaterial BallSurface = new() { Name = "ball", Bounciness = 0.1f, Friction = 0.05f };
 
     /// <summary>The ball template: tag "Player", a sphere body, a trail and one of the two ball controllers.</summary>
     private static GameObject BuildBall(LanePoints lane, SceneMaterials materials)

@@ -11,17 +11,19 @@ public sealed partial class GameSceneBuilder
     private const float LipWidth = 0.02f;
     private const float BoardWallHeight = 0.45f;
     private const float BackWallHeight = 0.5f;
-    private const float HoleTriggerDepth = 0.12f;
+    /// <summary>The part of a hole's shaft, below the board's top, that its trigger fills: a ball counts once it has sunk into the hole.</summary>
+    private const float HoleTriggerTop = 0.07f;
+    private const float HoleTriggerBottom = 0.13f;
 
     private const float GuideHeight = 0.045f;
     private const float GuideWidth = 0.025f;
 
-    /// <summary>The guide rails' ends (x, along): from the walls down to either side of the 10 hole.</summary>
-    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.5f, 1.08f), new Vector2(0.1f, 0.62f));
+    /// <summary>The guide rails' ends (x, along): from near the walls (leaving a ball's width along each wall) down to either side of the 10 hole.</summary>
+    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.38f, 0.95f), new Vector2(0.1f, 0.62f));
 
     private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0.2f, Friction = 0.05f };
     private static readonly PhysicMaterial CushionSurface = new() { Name = "cushion", Bounciness = 0f, Friction = 0.3f };
-    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.25f, Friction = 0.1f, RollingResistance = 2f };
+    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.08f, Friction = 0.1f, RollingResistance = 2f };
 
     /// <summary>Ring colours of the holes by points.</summary>
     private static readonly Dictionary<int, Color> RingColors = new()
@@ -80,8 +82,8 @@ public sealed partial class GameSceneBuilder
 
     private static void BuildHoleTrigger(Hole hole, Quaternion tilt)
     {
-        var size = new Vector3(hole.Radius * 2f, HoleTriggerDepth, hole.Radius * 2f);
-        var center = OnBoard(hole.X, hole.Along, -BoardThickness - 0.01f - (HoleTriggerDepth / 2f));
+        var size = new Vector3(hole.Radius * 2f, HoleTriggerBottom - HoleTriggerTop, hole.Radius * 2f);
+        var center = OnBoard(hole.X, hole.Along, -(HoleTriggerTop + HoleTriggerBottom) / 2f);
         var name = $"hole trigger {hole.Index}";
         _ = hole.Index switch
         {

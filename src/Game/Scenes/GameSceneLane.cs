@@ -11,8 +11,7 @@ public sealed partial class GameSceneBuilder
     private const float BumperRadius = 0.05f;
     private const float BumperHeight = 0.2f;
     private const float BumperAlong = 0.16f;
-    private const float RoadStripWidth = 0.045f;
-    private const float RoadStripStartZ = -3.0f;
+    internal static float RoadTriggerZ = -2.2f;
 
     private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.02f };
     private static readonly PhysicMaterial WallSurface = new() { Name = "wall", Bounciness = 1f, Friction = 0.02f };
@@ -56,7 +55,7 @@ public sealed partial class GameSceneBuilder
         BuildLaneWalls(materials, laneTilt, laneLength, laneMiddleZ);
         BuildBumper("Cylinder_left", -1f, materials);
         BuildBumper("Cylinder_right", 1f, materials);
-        BuildRoadTriggers(laneTilt);
+        BuildRoadTrigger(laneTilt);
         BuildGutterAndTray(materials);
         return new LanePoints(zero, left, right, passBox, ramp);
     }
@@ -96,16 +95,15 @@ public sealed partial class GameSceneBuilder
         bumper.AddComponent<CylinderCollisionStay>();
     }
 
-    /// <summary>Strips along both edges of the lane that turn a ball heading into the wall back towards the middle.</summary>
-    private static void BuildRoadTriggers(Quaternion laneTilt)
+    /// <summary>
+    /// A band across the lane that turns a ball's sideways speed round (and cuts it): placed so that a ball launched
+    /// a little askew comes back to the middle line by the time it lands on the board.
+    /// </summary>
+    private static void BuildRoadTrigger(Quaternion laneTilt)
     {
-        var length = LaneEndZ - RoadStripStartZ;
-        var middleZ = (LaneEndZ + RoadStripStartZ) / 2f;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var center = new Vector3(side * (LaneHalfWidth - (RoadStripWidth / 2f)), LaneSurfaceAt(middleZ) + 0.08f, middleZ);
-            Trigger<RoadTrigger>("RoadTrigger", new Vector3(RoadStripWidth, 0.16f, length), center, laneTilt);
-        }
+        var height = (BallRadius * 2f) + 0.005f;
+        var center = new Vector3(0, LaneSurfaceAt(RoadTriggerZ) + (height / 2f), RoadTriggerZ);
+        Trigger<RoadTrigger>("RoadTrigger", new Vector3(LaneHalfWidth * 2f, height, 0.1f), center, laneTilt);
     }
 
     /// <summary>The gutter between the ramp top and the board, its corner volume below, and the catch tray "Plane".</summary>

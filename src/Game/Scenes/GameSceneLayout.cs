@@ -36,7 +36,7 @@ internal static class GameSceneLayout
 
     /// <summary>Lean of the board, degrees: its far edge is higher, so a ball rolls back down to the first hole below the highest point it reached.</summary>
     public const float BoardTilt = 28f;
-    public const float BoardThickness = 0.05f;
+    public const float BoardThickness = 0.15f;
 
     public const float WallThickness = 0.06f;
     public const float WallHeight = 0.22f;

@@ -8,7 +8,7 @@ namespace TwinArcade.Tests.Lane.Round;
 /// <summary>The round scene started as the front end starts it (mode statics, settings flags), brought into play.</summary>
 internal sealed class RoundScene : IDisposable
 {
-    public RoundScene(bool progressive = false, bool sound = true, bool trail = false, bool gravity = false, IPreferenceStore? store = null, IInputSource? input = null)
+    public RoundScene(bool progressive = false, bool sound = true, bool trail = false, bool gravity = false, IPreferenceStore? store = null, IInputSource? input = null, Action? beforeLoad = null)
     {
         Audio = new RecordingAudioDevice();
         H = new GameHarness(store, audio: Audio, input: input);
@@ -22,6 +22,7 @@ internal sealed class RoundScene : IDisposable
             H.Engine.Scenes.Register(new SceneDefinition("MainScene", _ => new GameObject("menu stand-in")));
         }
 
+        beforeLoad?.Invoke();
         H.Load(GameSceneBuilder.Name).Step();
     }
 

@@ -1,0 +1,48 @@
+using TwinArcade.Game.Lane.Round;
+using TwinArcade.Tests.Lane.Round;
+
+namespace TwinArcade.Tests.Lane.Ball;
+
+/// <summary>
+/// Real swipes through the whole lane (input, launcher, physics, ramp take-off, board, triggers): for each swipe
+/// scheme there is a swipe into every scoring hole and one through the corner volume.
+/// </summary>
+public sealed class SwipeToHoleTests
+{
+    [Theory]
+    [InlineData(240f, 100f, 0f, 30f, 4, 7)]
+    [InlineData(240f, 100f, 0f, 60f, 4, 6)]
+    [InlineData(300f, 100f, 20f, 80f, 4, 5)]
+    [InlineData(300f, 100f, 6f, 160f, 3, 4)]
+    [InlineData(240f, 100f, 0f, 150f, 4, 3)]
+    [InlineData(240f, 100f, 40f, 300f, 3, 1)]
+    [InlineData(240f, 100f, -40f, 300f, 3, 2)]
+    [InlineData(120f, 100f, 40f, 30f, 4, 8)]
+    public void A_screen_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
+        Assert.Equal([hole], Play(trail: false, new Vector2(x, y), new Vector2(dx, dy), frames));
+
+    [Theory]
+    [InlineData(240f, 60f, 0f, 350f, 14, 7)]
+    [InlineData(240f, 60f, 0f, 350f, 7, 6)]
+    [InlineData(240f, 60f, 60f, 350f, 7, 5)]
+    [InlineData(240f, 60f, 0f, 420f, 3, 4)]
+    [InlineData(240f, 60f, 0f, 380f, 4, 3)]
+    [InlineData(240f, 60f, 120f, 420f, 4, 1)]
+    [InlineData(240f, 60f, -120f, 420f, 4, 2)]
+    [InlineData(60f, 60f, 0f, 350f, 14, 8)]
+    public void A_lane_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
+        Assert.Equal([hole], Play(trail: true, new Vector2(x, y), new Vector2(dx, dy), frames));
+
+    /// <summary>Plays one swipe on the first ball and returns the hole volumes it left, in order, until it is down.</summary>
+    private static List<int> Play(bool trail, Vector2 from, Vector2 by, int frames)
+    {
+        using var s = new RoundScene(trail: trail).InGame();
+        var crossings = HoleProbe.Attach(s.H);
+        s.H.Seconds(0.4f);
+        s.H.Input.Swipe(from, from + by, frames / 60f, 1f / 60f);
+        var ball = s.Round.Latest_tumbex!;
+        s.H.StepUntil(() => Global_Script.TumbexCount == 8 && ball.Transform.Position.Y <= 0.5f, 900, "ball launched and down");
+        s.H.Seconds(0.5f);
+        return crossings;
+    }
+}
