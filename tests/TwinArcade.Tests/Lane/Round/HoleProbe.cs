@@ -7,10 +7,11 @@ namespace TwinArcade.Tests.Lane.Round;
 internal sealed class HoleProbe : Behaviour
 {
     private List<int> crossings = [];
+    private Action<int>? noted;
     private int index;
 
     /// <summary>Puts a probe on each of the eight hole volumes of the loaded round scene; returns the list they fill.</summary>
-    public static List<int> Attach(GameHarness h)
+    public static List<int> Attach(GameHarness h, Action<int>? noted = null)
     {
         var crossings = new List<int>();
         foreach (var go in h.Scene.Objects)
@@ -21,6 +22,7 @@ internal sealed class HoleProbe : Behaviour
                 var probe = go.AddComponent<HoleProbe>();
                 probe.crossings = crossings;
                 probe.index = index;
+                probe.noted = noted;
             }
         }
 
@@ -28,7 +30,11 @@ internal sealed class HoleProbe : Behaviour
         return crossings;
     }
 
-    public override void OnTriggerExit(Collider other) => crossings.Add(index);
+    public override void OnTriggerExit(Collider other)
+    {
+        crossings.Add(index);
+        noted?.Invoke(index);
+    }
 
     private static int HoleIndexOf(GameObject go) =>
         go.GetComponent<ScoreTriggerLeft_100_Script>() is not null ? ScoreTriggerLeft_100_Script.HOLE_INDEX
