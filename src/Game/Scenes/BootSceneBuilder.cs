@@ -1,5 +1,6 @@
 using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Frontend;
+using static TwinArcade.Game.Scenes.LaneUiKit;
 using static TwinArcade.Game.Scenes.MainSceneKit;
 
 namespace TwinArcade.Game.Scenes;

@@ -1,6 +1,7 @@
 using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Round;
 using static TwinArcade.Game.Scenes.GameSceneOverlaysKit;
+using static TwinArcade.Game.Scenes.LaneUiKit;
 
 namespace TwinArcade.Game.Scenes;
 

@@ -2,6 +2,8 @@ using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
 
+using static TwinArcade.Game.Scenes.LaneUiKit;
+
 namespace TwinArcade.Game.Scenes;
 
 /// <summary>
@@ -20,7 +22,6 @@ internal sealed class GameSceneOverlaysKit
     public static readonly Color Good = Color.FromHex("#8BE38F");
     public static readonly Color Caption = Color.FromHex("#A9BCE6");
     public static readonly Color Number = Color.White;
-    public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.9f);
 
     private readonly Dictionary<(int W, int H, ButtonStyle Style), Texture2D> buttonPictures = [];
     private readonly AudioClip click = ButtonClickSound.Make();
@@ -43,39 +44,8 @@ internal sealed class GameSceneOverlaysKit
     /// <summary>Canvas place of the item when it is hidden: the same spot moved 3000 pixels to the right, off the canvas.</summary>
     public static Vector3 Home(Vector2 shownAt) => new(shownAt.X - GameSceneRemberPosition.SHOW_OFFSET_X, shownAt.Y, 0);
 
-    public static GameObject Item(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
-    public static UITexture Picture(GameObject go, Texture2D? texture, float width, float height, int depth, Color? tint = null)
-    {
-        var picture = go.AddComponent<UITexture>();
-        picture.MainTexture = texture;
-        picture.Width = width;
-        picture.Height = height;
-        picture.Depth = depth;
-        picture.Color = tint ?? Color.White;
-        return picture;
-    }
-
-    public static UILabel Label(string name, Transform parent, Vector2 at, string text, float fontSize, Color color, int depth, float width = 380, TextAlignment alignment = TextAlignment.Center)
-    {
-        var label = Item(name, parent, new Vector3(at, 0)).AddComponent<UILabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = color;
-        label.Outline = Outline;
-        label.Width = width;
-        label.Height = fontSize * 1.3f;
-        label.Depth = depth;
-        label.Alignment = alignment;
-        return label;
-    }
+    public static UILabel Label(string name, Transform parent, Vector2 at, string text, float fontSize, Color color, int depth, float width = 380, TextAlignment alignment = TextAlignment.Center) =>
+        LaneUiKit.Label(name, parent, at, text, fontSize, color, depth, width, 1.3f, alignment);
 
     /// <summary>A full-canvas dark veil behind a panel.</summary>
     public static UITexture Veil(string name, Transform parent, Vector3 localPosition, int depth) =>
@@ -132,9 +102,7 @@ internal sealed class GameSceneOverlaysKit
     private void AddFeel(GameObject go)
     {
         go.AddComponent<UIButtonScale__btn>();
-        var sound = go.AddComponent<UIButtonSound1>();
-        sound.audioClip = click;
-        sound.trigger = UIButtonSound1.Trigger.OnClick;
+        ClickSound(go, click);
     }
 
     private Texture2D ButtonPicture(int width, int height, ButtonStyle style)

@@ -24,13 +24,13 @@ public sealed partial class MainSceneBuilder
         canvasObject.AddComponent<Canvas>().SortOrder = QuitSortOrder;
         var quit = canvasObject.AddComponent<QuitPnl>();
 
-        var block = MainSceneKit.Item("quitPnlBlock", canvasObject.Transform, new Vector3(-QuitPnl.BLOCK_SHIFT_X, 0, 0));
+        var block = LaneUiKit.Item("quitPnlBlock", canvasObject.Transform, new Vector3(-QuitPnl.BLOCK_SHIFT_X, 0, 0));
         var veil = block.AddComponent<Image>();
         veil.Size = new Vector2(560, 900);
         veil.Color = MainSceneKit.Dim;
         block.AddComponent<Button>(); // takes every press that misses the panel's buttons
 
-        var panel = MainSceneKit.Item("quitPnl", canvasObject.Transform, new Vector3(QuitPanelAt, 0));
+        var panel = LaneUiKit.Item("quitPnl", canvasObject.Transform, new Vector3(QuitPanelAt, 0));
         var card = panel.AddComponent<Image>();
         card.Size = QuitPanelSize;
         card.Sprite = new Sprite("quit panel", a.QuitDialog);
@@ -46,7 +46,7 @@ public sealed partial class MainSceneBuilder
 
     private static void QuitButton(MainSceneKit kit, Transform parent, string name, Vector2 at, Texture2D face, string caption, Action onClick)
     {
-        var go = MainSceneKit.Item(name, parent, new Vector3(at, 0));
+        var go = LaneUiKit.Item(name, parent, new Vector3(at, 0));
         var image = go.AddComponent<Image>();
         image.Size = QuitButtonSize;
         image.Sprite = new Sprite(name, face);
@@ -58,7 +58,7 @@ public sealed partial class MainSceneBuilder
 
     private static void Line(Transform parent, string name, Vector2 at, string content, float fontSize, Color color)
     {
-        var text = MainSceneKit.Item(name, parent, new Vector3(at, 0)).AddComponent<Text>();
+        var text = LaneUiKit.Item(name, parent, new Vector3(at, 0)).AddComponent<Text>();
         text.Size = new Vector2(QuitPanelSize.X - 24, fontSize * 1.35f);
         text.Content = content;
         text.FontSize = fontSize;

@@ -1,6 +1,7 @@
 using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
+using static TwinArcade.Game.Scenes.LaneUiKit;
 using static TwinArcade.Game.Scenes.MainSceneKit;
 
 namespace TwinArcade.Game.Scenes;

@@ -1,5 +1,7 @@
 using TwinArcade.Game.Lane.Frontend;
 
+using static TwinArcade.Game.Scenes.LaneUiKit;
+
 namespace TwinArcade.Game.Scenes;
 
 /// <summary>
@@ -8,48 +10,13 @@ namespace TwinArcade.Game.Scenes;
 /// </summary>
 internal sealed class MainSceneKit(MainSceneAssets assets)
 {
-    public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.9f);
     public static readonly Color CaptionColor = Color.FromHex("#A9BCE6");
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.7f);
 
     public MainSceneAssets Assets { get; } = assets;
 
-    public static GameObject Item(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
-
-    public static UITexture Picture(GameObject go, Texture2D? texture, float width, float height, int depth, Color? tint = null)
-    {
-        var picture = go.AddComponent<UITexture>();
-        picture.MainTexture = texture;
-        picture.Width = width;
-        picture.Height = height;
-        picture.Depth = depth;
-        picture.Color = tint ?? Color.White;
-        return picture;
-    }
-
-    public static UITexture Picture(string name, Transform parent, Vector2 at, Texture2D? texture, float width, float height, int depth, Color? tint = null) =>
-        Picture(Item(name, parent, new Vector3(at, 0)), texture, width, height, depth, tint);
-
-    public static UILabel Label(string name, Transform parent, Vector2 at, string text, float fontSize, Color color, int depth, float width = 400, TextAlignment alignment = TextAlignment.Center)
-    {
-        var label = Item(name, parent, new Vector3(at, 0)).AddComponent<UILabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = color;
-        label.Outline = Outline;
-        label.Width = width;
-        label.Height = fontSize * 1.35f;
-        label.Depth = depth;
-        label.Alignment = alignment;
-        return label;
-    }
+    public static UILabel Label(string name, Transform parent, Vector2 at, string text, float fontSize, Color color, int depth, float width = 400, TextAlignment alignment = TextAlignment.Center) =>
+        LaneUiKit.Label(name, parent, at, text, fontSize, color, depth, width, 1.35f, alignment);
 
     /// <summary>A full-canvas dark veil.</summary>
     public static UITexture Veil(string name, Transform parent, int depth) =>
@@ -83,9 +50,7 @@ internal sealed class MainSceneKit(MainSceneAssets assets)
         var script = go.AddComponent<T>();
         if (swipeAware)
         {
-            var sound = go.AddComponent<UIButtonSound1>();
-            sound.audioClip = Assets.Click;
-            sound.trigger = UIButtonSound1.Trigger.OnClick;
+            ClickSound(go, Assets.Click);
         }
         else
         {
