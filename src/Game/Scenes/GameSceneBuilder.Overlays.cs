@@ -67,14 +67,13 @@ public sealed partial class GameSceneBuilder
     {
         var overlay = OverlayFrame("ScoreBoardoffset", uiRoot, panel, "SCORE BOARD", Title, "CLASSIC", Caption);
         var t = overlay.Transform;
-        Label("yourscore caption", t, FirstCaptionAt, "YOUR SCORE", 24, Caption, OverlayDepth + 3);
-        round.ScoreBoard_yourscore = Label("ScoreBoard_yourscore", t, FirstNumberAt, "0", 84, Number, OverlayDepth + 3);
-        Divider("score divider", t, BadgeAt, 300, OverlayDepth + 2);
-        Label("alltimehighscore caption", t, SecondCaptionAt, "BEST", 24, Caption, OverlayDepth + 3);
-        round.ScoreBoard_alltimehighscore = Label("ScoreBoard_alltimehighscore", t, SecondNumberAt, "0", 56, Title, OverlayDepth + 3);
+        RowCaption("yourscore caption", t, FirstCaptionAt, "YOUR SCORE");
+        round.ScoreBoard_yourscore = FirstNumber("ScoreBoard_yourscore", t, "0");
+        OverlayDivider("score divider", t);
+        RowCaption("alltimehighscore caption", t, SecondCaptionAt, "BEST");
+        round.ScoreBoard_alltimehighscore = SecondNumber("ScoreBoard_alltimehighscore", t, "0");
         round.scoreBoard_newHighScore = Badge("scoreBoard_newHighScore", t, "NEW BEST!", Global_Script.CLIP_NEW_CLASSIC_BEST);
-        kit.Button<ScoreBoardContinuebtn_Script>("ScoreBoard_continuebtn", t, new Vector3(MainButtonAt, 0), MainButtonSize, "PLAY AGAIN", ButtonStyle.Primary, OverlayDepth + 4);
-        kit.Button<ScoreBoardBacktomenubtn_Script>("ScoreBoard_backtomenubtn", t, new Vector3(ExitButtonAt, 0), ExitButtonSize, "MENU", ButtonStyle.Secondary, OverlayDepth + 4);
+        OverlayButtons<ScoreBoardContinuebtn_Script, ScoreBoardBacktomenubtn_Script>(kit, t, "ScoreBoard_continuebtn", "PLAY AGAIN", "ScoreBoard_backtomenubtn");
         round.scoreboardoffset = overlay;
         memory.ScoreBoardoffset = overlay;
     }
@@ -83,14 +82,13 @@ public sealed partial class GameSceneBuilder
     {
         var overlay = OverlayFrame("congratulationoffset", uiRoot, panel, "LEVEL CLEAR!", Title, "GOAL REACHED", Good);
         var t = overlay.Transform;
-        Label("nextgoal caption", t, FirstCaptionAt, "NEXT GOAL", 24, Caption, OverlayDepth + 3);
-        round.nextgoal_label = Label("nextgoal_label", t, FirstNumberAt, "", 84, Number, OverlayDepth + 3);
-        Divider("goal divider", t, BadgeAt, 300, OverlayDepth + 2);
-        Label("nextgoal hint", t, SecondCaptionAt, "100 MORE THAN THIS LEVEL", 20, Caption, OverlayDepth + 3);
+        RowCaption("nextgoal caption", t, FirstCaptionAt, "NEXT GOAL");
+        round.nextgoal_label = FirstNumber("nextgoal_label", t, "");
+        OverlayDivider("goal divider", t);
+        RowCaption("nextgoal hint", t, SecondCaptionAt, "100 MORE THAN THIS LEVEL", 20);
         Picture(Item("congratulation star", t, new Vector3(StarAt, 0)), StarTexture.Make("congratulation star", StarSize, Title, Color.FromHex("#FF9F1C")), StarSize, StarSize, OverlayDepth + 2);
         round.Progressive_nextGoal_highScore = Badge("Progressive_nextGoal_highScore", t, "NEW RECORD!", Global_Script.CLIP_NEW_PROGRESSIVE_BEST);
-        kit.Button<Congratulation_continuebtn_Script>("Congratulation_continuebtn", t, new Vector3(MainButtonAt, 0), MainButtonSize, "NEXT LEVEL", ButtonStyle.Primary, OverlayDepth + 4);
-        kit.Button<Exitbtn_Script>("Congratulation_exitbtn", t, new Vector3(ExitButtonAt, 0), ExitButtonSize, "MENU", ButtonStyle.Secondary, OverlayDepth + 4);
+        OverlayButtons<Congratulation_continuebtn_Script, Exitbtn_Script>(kit, t, "Congratulation_continuebtn", "NEXT LEVEL", "Congratulation_exitbtn");
         round.congratulationoffset = overlay;
         memory.congratulationoffset = overlay;
     }
@@ -99,16 +97,39 @@ public sealed partial class GameSceneBuilder
     {
         var overlay = OverlayFrame("gameoveroffset", uiRoot, panel, "GAME OVER", Danger, "GOAL MISSED", Caption);
         var t = overlay.Transform;
-        Label("yourscore caption", t, FirstCaptionAt, "YOUR SCORE", 24, Caption, OverlayDepth + 3);
-        round.yourscore_label = Label("yourscore_label", t, FirstNumberAt, "", 84, Number, OverlayDepth + 3);
-        Divider("score divider", t, BadgeAt, 300, OverlayDepth + 2);
-        Label("bestgoal caption", t, SecondCaptionAt, "BEST GOAL", 24, Caption, OverlayDepth + 3);
-        round.progressive_alltimehighscore_label = Label("progressive_alltimehighscore_label", t, SecondNumberAt, "", 56, Title, OverlayDepth + 3);
+        RowCaption("yourscore caption", t, FirstCaptionAt, "YOUR SCORE");
+        round.yourscore_label = FirstNumber("yourscore_label", t, "");
+        OverlayDivider("score divider", t);
+        RowCaption("bestgoal caption", t, SecondCaptionAt, "BEST GOAL");
+        round.progressive_alltimehighscore_label = SecondNumber("progressive_alltimehighscore_label", t, "");
         round.Progressive_gameover_highScore = Badge("Progressive_gameover_highScore", t, "NEW BEST GOAL!", Global_Script.CLIP_NEW_PROGRESSIVE_BEST);
-        kit.Button<GameOver_newgamebtn_Script>("GameOver_newgamebtn", t, new Vector3(MainButtonAt, 0), MainButtonSize, "NEW GAME", ButtonStyle.Primary, OverlayDepth + 4);
-        kit.Button<Exitbtn_Script>("GameOver_exitbtn", t, new Vector3(ExitButtonAt, 0), ExitButtonSize, "MENU", ButtonStyle.Secondary, OverlayDepth + 4);
+        OverlayButtons<GameOver_newgamebtn_Script, Exitbtn_Script>(kit, t, "GameOver_newgamebtn", "NEW GAME", "GameOver_exitbtn");
         round.gameoveroffset = overlay;
         memory.gameoveroffset = overlay;
+    }
+
+    /// <summary>A caption line of an end-of-round overlay.</summary>
+    private static void RowCaption(string name, Transform overlay, Vector2 at, string text, float fontSize = 24) =>
+        Label(name, overlay, at, text, fontSize, Caption, OverlayDepth + 3);
+
+    /// <summary>The big number under an overlay's first caption.</summary>
+    private static UILabel FirstNumber(string name, Transform overlay, string text) =>
+        Label(name, overlay, FirstNumberAt, text, 84, Number, OverlayDepth + 3);
+
+    /// <summary>The smaller number under an overlay's second caption.</summary>
+    private static UILabel SecondNumber(string name, Transform overlay, string text) =>
+        Label(name, overlay, SecondNumberAt, text, 56, Title, OverlayDepth + 3);
+
+    /// <summary>The line between an overlay's two rows, where its badge lands.</summary>
+    private static void OverlayDivider(string name, Transform overlay) => Divider(name, overlay, BadgeAt, 300, OverlayDepth + 2);
+
+    /// <summary>The two buttons at the foot of an end-of-round overlay: its main action and the way back to the menu.</summary>
+    private static void OverlayButtons<TMain, TExit>(GameSceneOverlaysKit kit, Transform overlay, string mainName, string mainCaption, string exitName)
+        where TMain : Behaviour, new()
+        where TExit : Behaviour, new()
+    {
+        kit.Button<TMain>(mainName, overlay, new Vector3(MainButtonAt, 0), MainButtonSize, mainCaption, ButtonStyle.Primary, OverlayDepth + 4);
+        kit.Button<TExit>(exitName, overlay, new Vector3(ExitButtonAt, 0), ExitButtonSize, "MENU", ButtonStyle.Secondary, OverlayDepth + 4);
     }
 
     /// <summary>An overlay at its home with its veil, panel, title and subtitle.</summary>
