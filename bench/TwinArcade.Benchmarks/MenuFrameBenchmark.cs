@@ -10,43 +10,17 @@ namespace TwinArcade.Benchmarks;
 /// pointer events, every script of the menu, the music control); <see cref="StripStep"/> is the strip's own step.
 /// </summary>
 [MemoryDiagnoser]
-public class MenuFrameBenchmark
+public class MenuFrameBenchmark : SceneFrameBenchmark
 {
-    private Engine engine = null!;
     private LaneStripCamera strip = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineOptions
-        {
-            Preferences = new MemoryPreferenceStore(),
-            Host = new RecordingHost(),
-            Input = new SwingingFinger(),
-            Clock = new ManualClock(1f / 60f),
-        });
-        SceneCatalog.RegisterAll(engine.Scenes);
-        engine.LoadSceneNow(MainSceneBuilder.Name);
-        engine.Step();
-        engine.Ui.Click(engine.Scenes.FindAny("MainScene_classicbtn")!);
-        strip = engine.Scenes.FindAny("Cam_draggable")!.GetComponent<LaneStripCamera>()!;
-
-        // Warm the lists and caches up to their working size.
-        for (var i = 0; i < 600; i++)
-        {
-            engine.Step();
-        }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => engine.Dispose();
-
-    /// <summary>One 1/60 s frame of the choice screen.</summary>
-    [Benchmark]
-    public long Frame()
-    {
-        engine.Step();
-        return engine.Time.FrameCount;
+        Open(MainSceneBuilder.Name, new SwingingFinger());
+        Engine.Ui.Click(Engine.Scenes.FindAny("MainScene_classicbtn")!);
+        strip = Engine.Scenes.FindAny("Cam_draggable")!.GetComponent<LaneStripCamera>()!;
+        Warm(600);
     }
 
     /// <summary>The strip's per-frame step alone (touch read, drag or glide).</summary>

@@ -11,42 +11,14 @@ namespace TwinArcade.Benchmarks;
 /// measured is one of the same endless run.
 /// </summary>
 [MemoryDiagnoser]
-public class SpiralFrameBenchmark
+public class SpiralFrameBenchmark : SceneFrameBenchmark
 {
-    private Engine engine = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineOptions
-        {
-            Preferences = new MemoryPreferenceStore(),
-            Host = new RecordingHost(),
-            Input = new SpiralAutoplay(3),
-            Clock = new ManualClock(1f / 60f),
-            Seed = 3,
-        });
-        SceneCatalog.RegisterAll(engine.Scenes);
-        engine.LoadSceneNow(SpiralGameSceneBuilder.Name);
-        engine.Step();
-        engine.Scenes.Active.Objects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!.block!.Name = "BenchBlocks";
-        engine.StepUntil(() => GameController.playingState == PlayingState.Playing, 600);
-
-        // Warm the pools, pair tables and caches up to their working size.
-        for (var i = 0; i < 1200; i++)
-        {
-            engine.Step();
-        }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => engine.Dispose();
-
-    /// <summary>One 1/60 s frame of the run (update plus physics).</summary>
-    [Benchmark]
-    public long Frame()
-    {
-        engine.Step();
-        return engine.Time.FrameCount;
+        Open(SpiralGameSceneBuilder.Name, new SpiralAutoplay(3), seed: 3);
+        Engine.Scenes.Active.Objects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!.block!.Name = "BenchBlocks";
+        Engine.StepUntil(() => GameController.playingState == PlayingState.Playing, 600);
+        Warm(1200);
     }
 }
