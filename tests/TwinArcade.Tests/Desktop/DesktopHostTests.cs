@@ -14,18 +14,27 @@ public sealed class DesktopHostTests
         return bridge;
     }
 
+    /// <summary>Asks the bridge for a rewarded video, with its answer slots counted.</summary>
+    private static (Nativebridge Bridge, Outcome Outcome) RequestVideo()
+    {
+        var bridge = Bridge();
+        var outcome = new Outcome(bridge);
+        bridge.ShowRewardedVideoAd();
+        return (bridge, outcome);
+    }
+
     /// <summary>Slots on the bridge that count their calls and note the frame each ran in.</summary>
     private sealed class Outcome
     {
-        public List<long> Successes { get; } = [];
-
-        public List<long> Failures { get; } = [];
-
-        public void Arm(Nativebridge bridge)
+        public Outcome(Nativebridge bridge)
         {
             bridge.rewardCallback = () => Successes.Add(Engine.Current.Time.FrameCount);
             bridge.failRewardCallback = () => Failures.Add(Engine.Current.Time.FrameCount);
         }
+
+        public List<long> Successes { get; } = [];
+
+        public List<long> Failures { get; } = [];
     }
 
     [Theory]
@@ -34,11 +43,7 @@ public sealed class DesktopHostTests
     public void A_rewarded_video_that_plays_to_the_end_runs_the_success_callback_once_in_an_engine_frame(bool placeholders)
     {
         using var f = new HostFixture(placeholders);
-        var bridge = Bridge();
-        var outcome = new Outcome();
-        outcome.Arm(bridge);
-
-        bridge.ShowRewardedVideoAd();
+        var (_, outcome) = RequestVideo();
         Assert.Equal(placeholders, f.Host.BlocksInput);
         f.Seconds(2.5f);
         Assert.Empty(outcome.Successes);
@@ -56,10 +61,7 @@ public sealed class DesktopHostTests
     public void The_answer_is_a_message_run_by_the_next_engine_frame_not_inside_the_hosts_tick()
     {
         using var f = new HostFixture();
-        var bridge = Bridge();
-        var outcome = new Outcome();
-        outcome.Arm(bridge);
-        bridge.ShowRewardedVideoAd();
+        var (_, outcome) = RequestVideo();
 
         f.Host.Tick(10f);
         Assert.Empty(outcome.Successes);
@@ -72,10 +74,7 @@ public sealed class DesktopHostTests
     public void Skipping_the_video_with_its_button_runs_the_failure_callback_and_the_game_never_sees_the_click()
     {
         using var f = new HostFixture();
-        var bridge = Bridge();
-        var outcome = new Outcome();
-        outcome.Arm(bridge);
-        bridge.ShowRewardedVideoAd();
+        var (_, outcome) = RequestVideo();
         f.Step();
 
         f.Input.Tap(f.CentreOf(f.Host.Layout.CornerButton));
@@ -97,10 +96,7 @@ public sealed class DesktopHostTests
     public void The_back_key_skips_the_video_and_stays_hidden_from_the_game_while_held()
     {
         using var f = new HostFixture();
-        var bridge = Bridge();
-        var outcome = new Outcome();
-        outcome.Arm(bridge);
-        bridge.ShowRewardedVideoAd();
+        var (_, outcome) = RequestVideo();
         f.Step();
 
         f.Input.Key(KeyCode.Escape, frameCount: 4);
@@ -119,10 +115,7 @@ public sealed class DesktopHostTests
     public void A_second_request_while_a_video_plays_gets_the_one_answer_of_the_playing_video()
     {
         using var f = new HostFixture();
-        var bridge = Bridge();
-        var outcome = new Outcome();
-        outcome.Arm(bridge);
-        bridge.ShowRewardedVideoAd();
+        var (bridge, outcome) = RequestVideo();
         f.Seconds(1f);
         bridge.ShowRewardedVideoAd();
         f.Seconds(2.2f);
