@@ -43,9 +43,7 @@ public sealed class ChooseScene_backbtn_Script : Behaviour
     {
         Camera_choose?.SetActive(false);
         ScreenItem.ShowMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
-        ScreenItem.Home(ChooseScene_bg, RemberPosition.ChooseScene_bg_pos);
-        ScreenItem.Home(ChooseScene_playbtn, RemberPosition.ChooseScene_playbtn_pos);
-        ScreenItem.Home(GameObject, RemberPosition.ChooseScene_backbtn_pos);
+        ScreenItem.HideLaneChoice(ChooseScene_bg, ChooseScene_playbtn, GameObject);
         loading_Script.CurrentScene_choosescene = false;
         loading_Script.CurrentScene_mainscene = true;
     }

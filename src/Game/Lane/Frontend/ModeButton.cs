@@ -36,8 +36,6 @@ public abstract class ModeButton : Behaviour
         loading_Script.CurrentScene_choosescene = true;
         ScreenItem.HideMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
         Camera_choose?.SetActive(true);
-        ScreenItem.Show(ChooseScene_bg, RemberPosition.ChooseScene_bg_pos);
-        ScreenItem.Show(ChooseScene_playbtn, RemberPosition.ChooseScene_playbtn_pos);
-        ScreenItem.Show(ChooseScene_backbtn, RemberPosition.ChooseScene_backbtn_pos);
+        ScreenItem.ShowLaneChoice(ChooseScene_bg, ChooseScene_playbtn, ChooseScene_backbtn);
     }
 }

@@ -48,6 +48,22 @@ public static class ScreenItem
         Home(rate, RemberPosition.MainScene_ratebtn_pos);
     }
 
+    /// <summary>Shows the lane choice screen's three items (its camera is switched on by the caller).</summary>
+    public static void ShowLaneChoice(GameObject? bg, GameObject? playbtn, GameObject? backbtn)
+    {
+        Show(bg, RemberPosition.ChooseScene_bg_pos);
+        Show(playbtn, RemberPosition.ChooseScene_playbtn_pos);
+        Show(backbtn, RemberPosition.ChooseScene_backbtn_pos);
+    }
+
+    /// <summary>Puts the lane choice screen's three items back at home, out of view.</summary>
+    public static void HideLaneChoice(GameObject? bg, GameObject? playbtn, GameObject? backbtn)
+    {
+        Home(bg, RemberPosition.ChooseScene_bg_pos);
+        Home(playbtn, RemberPosition.ChooseScene_playbtn_pos);
+        Home(backbtn, RemberPosition.ChooseScene_backbtn_pos);
+    }
+
     /// <summary>Shows the loading screen (both items at home).</summary>
     public static void ShowLoading(GameObject? bg, GameObject? label)
     {

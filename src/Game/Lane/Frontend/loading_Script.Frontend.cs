@@ -90,9 +90,7 @@ public partial class loading_Script
             ScreenItem.HideLoadingScreen(loading_bg, loading_label);
             ScreenItem.HideMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
             choose_cam?.SetActive(true);
-            ScreenItem.Show(ChooseScene_bg, RemberPosition.ChooseScene_bg_pos);
-            ScreenItem.Show(ChooseScene_playbtn, RemberPosition.ChooseScene_playbtn_pos);
-            ScreenItem.Show(ChooseScene_backbtn, RemberPosition.ChooseScene_backbtn_pos);
+            ScreenItem.ShowLaneChoice(ChooseScene_bg, ChooseScene_playbtn, ChooseScene_backbtn);
             CurrentScene_choosescene = true;
             Nativebridge.Instance.ShowBanner(true);
         }
