@@ -8,9 +8,10 @@ namespace TwinArcade.Game.Scenes;
 public sealed partial class GameSceneBuilder
 {
     private const float SlabThickness = 0.1f;
-    private const float BumperRadius = 0.05f;
-    private const float BumperHeight = 0.2f;
-    private const float BumperAlong = 0.16f;
+    private const float BumperRadius = 0.04f;
+    private const float BumperHeight = 0.08f;
+    private const float BumperAlong = 1.05f;
+    private const float BumperX = 0.27f;
     internal static float RoadTriggerZ = -2.2f;
 
     private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.02f };
@@ -83,10 +84,13 @@ public sealed partial class GameSceneBuilder
         SolidBox("lane_end", new Vector3(LaneHalfWidth * 2f, WallHeight + SlabThickness, WallThickness), materials.Walls, BelowTop(backstopTop, laneTilt, WallHeight + SlabThickness), laneTilt, WallSurface);
     }
 
-    /// <summary>A bumper post in a near corner of the board: a ball that rolls down along the wall is pushed off it into the gutter.</summary>
+    /// <summary>
+    /// A low bumper post standing free on the board between the 10 and the 20 hole: balls glance off it, and one that
+    /// comes to rest above it is pushed off sideways, so nothing stays caught on the board.
+    /// </summary>
     private static void BuildBumper(string name, float side, SceneMaterials materials)
     {
-        var center = OnBoard(side * (LaneHalfWidth - BumperRadius - 0.02f), BumperAlong, BumperHeight / 2f);
+        var center = OnBoard(side * BumperX, BumperAlong, BumperHeight / 2f);
         var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, BoardRotation);
         var cylinder = bumper.AddComponent<CylinderCollider>();
         cylinder.Radius = BumperRadius;

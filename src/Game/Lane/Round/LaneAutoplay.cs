@@ -133,9 +133,9 @@ public sealed class LaneAutoplay : IAutoplay
         var w = engine.ScreenWidth;
         var h = engine.ScreenHeight;
         var start = new Vector2((float)(w * (0.35 + (random.NextDouble() * 0.3))), (float)(h * (0.1 + (random.NextDouble() * 0.08))));
-        var rise = (float)(h * (0.07 + (random.NextDouble() * 0.2)));
-        var slant = (float)((random.NextDouble() - 0.5) * w * 0.28);
-        var frames = 4 + random.Next(9);
+        var rise = (float)(h * (0.03 + (random.NextDouble() * 0.35)));
+        var slant = (float)((random.NextDouble() - 0.5) * w * 0.18);
+        var frames = 3 + random.Next(4);
         Swipe(start, start + new Vector2(slant, rise), frames);
     }
 
@@ -144,10 +144,10 @@ public sealed class LaneAutoplay : IAutoplay
     {
         var w = engine.ScreenWidth;
         var h = engine.ScreenHeight;
-        var start = new Vector2((float)(w * (0.4 + (random.NextDouble() * 0.2))), (float)(h * (0.08 + (random.NextDouble() * 0.05))));
-        var rise = (float)(h * (0.3 + (random.NextDouble() * 0.15)));
-        var slant = (float)((random.NextDouble() - 0.5) * w * 0.2);
-        var frames = 6 + random.Next(16);
+        var start = new Vector2((float)(w * (0.4 + (random.NextDouble() * 0.2))), (float)(h * (0.07 + (random.NextDouble() * 0.04))));
+        var rise = (float)(h * (0.44 + (random.NextDouble() * 0.1)));
+        var slant = (float)((random.NextDouble() - 0.5) * w * 0.5);
+        var frames = 3 + random.Next(12);
         Swipe(start, start + new Vector2(slant, rise), frames);
     }
 
