@@ -28,20 +28,13 @@ public sealed class CylinderSelectionPanel : Behaviour
     public void OnCylinderButtonClick()
     {
         AudioManager.instance?.ButtonAudio();
-        var key = LockKey;
-        var locked = PlayerPrefs.GetInt(key, 0);
-        var balance = PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0);
-        if (locked != 1)
+        if (!SkinPurchase.TryOwn(LockKey, cylinderBtnIndex * cylinderPrice, out var bought))
         {
-            var price = cylinderBtnIndex * cylinderPrice;
-            if (balance < price)
-            {
-                return;
-            }
+            return;
+        }
 
-            PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, balance - price);
-            GameData.instance?.ShowCurrentCoins();
-            PlayerPrefs.SetInt(key, 1);
+        if (bought)
+        {
             UIController.instance?.CylinderLockManage();
             AudioManager.instance?.PlayAudio(1);
         }

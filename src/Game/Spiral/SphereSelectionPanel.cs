@@ -28,20 +28,13 @@ public sealed class SphereSelectionPanel : Behaviour
     public void OnSphereButtonClick()
     {
         AudioManager.instance?.ButtonAudio();
-        var key = LockKey;
-        var locked = PlayerPrefs.GetInt(key, 0);
-        var balance = PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0);
-        if (locked != 1)
+        if (!SkinPurchase.TryOwn(LockKey, sphereBtnIndex * spherePrice, out var bought))
         {
-            var price = sphereBtnIndex * spherePrice;
-            if (balance < price)
-            {
-                return;
-            }
+            return;
+        }
 
-            PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, balance - price);
-            GameData.instance?.ShowCurrentCoins();
-            PlayerPrefs.SetInt(key, 1);
+        if (bought)
+        {
             UIController.instance?.SphereLockManage();
             AudioManager.instance?.PlayAudio(1);
         }
