@@ -3,19 +3,18 @@ using TwinArcade.Game.Lane.Frontend;
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>Pause overlay toggle shown while the ball trail is off: a click turns the ball trail on and swaps in its partner button.</summary>
-public sealed class pause_trailoffbtn : Behaviour
+public sealed class pause_trailoffbtn : PauseToggle
 {
     /// <summary>The other button of the row.</summary>
     public GameObject? trailon;
 
-    public override void OnClick()
-    {
-        PlayerPrefs.SetString(loading_Script.TRAIL_KEY, loading_Script.SWITCH_ON);
-        loading_Script.ShowTrailOn = true;
-        Transform.LocalPosition = GameSceneRemberPosition.pause_handlingoffbtn_pos;
-        if (trailon)
-        {
-            trailon!.Transform.LocalPosition = GameSceneRemberPosition.Shown(GameSceneRemberPosition.pause_handlingonbtn_pos);
-        }
-    }
+    protected override string Key => loading_Script.TRAIL_KEY;
+
+    protected override bool NewValue => true;
+
+    protected override Vector3 OwnHome => GameSceneRemberPosition.pause_handlingoffbtn_pos;
+
+    protected override (GameObject? Button, Vector3 Home) Partner => (trailon, GameSceneRemberPosition.pause_handlingonbtn_pos);
+
+    protected override void SetFlag(bool value) => loading_Script.ShowTrailOn = value;
 }
