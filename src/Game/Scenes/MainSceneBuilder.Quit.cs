@@ -51,8 +51,7 @@ public sealed partial class MainSceneBuilder
         image.Size = QuitButtonSize;
         image.Sprite = new Sprite(name, face);
         go.AddComponent<Button>().OnClick.Add(onClick);
-        var sound = go.AddComponent<UIButtonSound1>();
-        sound.audioClip = kit.Assets.Click;
+        LaneUiKit.ClickSound(go, kit.Assets.Click);
         Line(go.Transform, name + " caption", Vector2.Zero, caption, 28, Color.White);
     }
 
