@@ -375,6 +375,9 @@ public sealed class Engine : IHostMessageSink, IDisposable
         }
     }
 
+    /// <summary>Logs (and in tests rethrows) an exception a script threw from a hook the caller ran itself.</summary>
+    internal void ReportScriptError(Behaviour owner, string what, Exception ex) => Report(owner, what, ex);
+
     internal void CallContact(Behaviour b, Action<Behaviour> call, string what)
     {
         try

@@ -197,18 +197,54 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // One method per hook, so that a closure is made only when a script is actually called.
-    private void FireTriggerEnter(Behaviour b, Collider other) =>
-        engine.CallContact(b, x => x.OnTriggerEnter(other), nameof(Behaviour.OnTriggerEnter));
+    // Scripts are called directly (no closure per call), each guarded like every other hook.
+    private void FireTriggerEnter(Behaviour b, Collider other)
+    {
+        try
+        {
+            b.OnTriggerEnter(other);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportScriptError(b, nameof(Behaviour.OnTriggerEnter), ex);
+        }
+    }
 
-    private void FireTriggerExit(Behaviour b, Collider other) =>
-        engine.CallContact(b, x => x.OnTriggerExit(other), nameof(Behaviour.OnTriggerExit));
+    private void FireTriggerExit(Behaviour b, Collider other)
+    {
+        try
+        {
+            b.OnTriggerExit(other);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportScriptError(b, nameof(Behaviour.OnTriggerExit), ex);
+        }
+    }
 
-    private void FireCollisionEnter(Behaviour b, Collision collision) =>
-        engine.CallContact(b, x => x.OnCollisionEnter(collision), nameof(Behaviour.OnCollisionEnter));
+    private void FireCollisionEnter(Behaviour b, Collision collision)
+    {
+        try
+        {
+            b.OnCollisionEnter(collision);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportScriptError(b, nameof(Behaviour.OnCollisionEnter), ex);
+        }
+    }
 
-    private void FireCollisionStay(Behaviour b, Collision collision) =>
-        engine.CallContact(b, x => x.OnCollisionStay(collision), nameof(Behaviour.OnCollisionStay));
+    private void FireCollisionStay(Behaviour b, Collision collision)
+    {
+        try
+        {
+            b.OnCollisionStay(collision);
+        }
+        catch (Exception ex)
+        {
+            engine.ReportScriptError(b, nameof(Behaviour.OnCollisionStay), ex);
+        }
+    }
 
     private static bool Gone(Collider c) => c.IsDestroyed || c.GameObject.IsDestroyed;
 
