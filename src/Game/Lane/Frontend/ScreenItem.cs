@@ -1,9 +1,9 @@
 namespace TwinArcade.Game.Lane.Frontend;
 
 /// <summary>
-/// Slides front-end items between their places. An item's home is its local position as placed in the scene: every
-/// item is hidden at home and shown 3000 units to the left; the two loading items are shown at home and hidden 3000
-/// units to the right. Only x changes.
+/// Slides front-end items (and the round's pause overlay) between their places. An item's home is its local position
+/// as placed in the scene: every item is hidden at home and shown 3000 units to the left; the two loading items are
+/// shown at home and hidden 3000 units to the right. Only x changes.
 /// </summary>
 public static class ScreenItem
 {
@@ -21,6 +21,21 @@ public static class ScreenItem
 
     /// <summary>Hides a loading item, which shows at <paramref name="home"/>.</summary>
     public static void HideLoading(GameObject? item, Vector3 home) => Place(item, home with { X = home.X + LOADING_HIDE_OFFSET_X });
+
+    /// <summary>Shows the button of an on/off switch that matches <paramref name="on"/> and puts the other one back at home.</summary>
+    public static void ShowSwitch(bool on, GameObject? onButton, Vector3 onHome, GameObject? offButton, Vector3 offHome)
+    {
+        if (on)
+        {
+            Show(onButton, onHome);
+            Home(offButton, offHome);
+        }
+        else
+        {
+            Show(offButton, offHome);
+            Home(onButton, onHome);
+        }
+    }
 
     /// <summary>Shows the eight main menu items.</summary>
     public static void ShowMainMenu(GameObject? bg, GameObject? title, GameObject? classic, GameObject? progressive, GameObject? setting, GameObject? moregame, GameObject? paiming, GameObject? rate)

@@ -29,25 +29,11 @@ public sealed class SettingBtn_Script : Behaviour
         ScreenItem.Show(SettingScene_backbtn, RemberPosition.SettingScene_backbtn_pos);
         ScreenItem.Show(SettingScene_blackbg, RemberPosition.SettingScene_blackbg_pos);
         ScreenItem.Show(SettingScene_sound, RemberPosition.SettingScene_sound_pos);
-        ShowSwitch(loading_Script.SoundOn, SettingScene_soundonbtn, RemberPosition.SettingScene_soundonbtn_pos, SettingScene_soundoffbtn, RemberPosition.SettingScene_soundoffbtn_pos);
+        ScreenItem.ShowSwitch(loading_Script.SoundOn, SettingScene_soundonbtn, RemberPosition.SettingScene_soundonbtn_pos, SettingScene_soundoffbtn, RemberPosition.SettingScene_soundoffbtn_pos);
         ScreenItem.Show(SettingScene_gravity, RemberPosition.SettingScene_gravity_pos);
-        ShowSwitch(loading_Script.GravityOn, SettingScene_gravityonbtn, RemberPosition.SettingScene_gravityonbtn_pos, SettingScene_gravityoffbtn, RemberPosition.SettingScene_gravityoffbtn_pos);
+        ScreenItem.ShowSwitch(loading_Script.GravityOn, SettingScene_gravityonbtn, RemberPosition.SettingScene_gravityonbtn_pos, SettingScene_gravityoffbtn, RemberPosition.SettingScene_gravityoffbtn_pos);
         ScreenItem.Show(SettingScene_handling, RemberPosition.SettingScene_handling_pos);
-        ShowSwitch(loading_Script.ShowTrailOn, SettingScene_handlingonbtn, RemberPosition.SettingScene_handlingonbtn_pos, SettingScene_handlingoffbtn, RemberPosition.SettingScene_handlingoffbtn_pos);
+        ScreenItem.ShowSwitch(loading_Script.ShowTrailOn, SettingScene_handlingonbtn, RemberPosition.SettingScene_handlingonbtn_pos, SettingScene_handlingoffbtn, RemberPosition.SettingScene_handlingoffbtn_pos);
     }
 
-    /// <summary>Shows the button of a switch that matches its flag and puts the other one back at home.</summary>
-    private static void ShowSwitch(bool on, GameObject? onButton, Vector3 onHome, GameObject? offButton, Vector3 offHome)
-    {
-        if (on)
-        {
-            ScreenItem.Show(onButton, onHome);
-            ScreenItem.Home(offButton, offHome);
-        }
-        else
-        {
-            ScreenItem.Show(offButton, offHome);
-            ScreenItem.Home(onButton, onHome);
-        }
-    }
 }

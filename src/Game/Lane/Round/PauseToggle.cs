@@ -27,11 +27,8 @@ public abstract class PauseToggle : Behaviour
     {
         PlayerPrefs.SetString(Key, NewValue ? loading_Script.SWITCH_ON : loading_Script.SWITCH_OFF);
         SetFlag(NewValue);
-        Transform.LocalPosition = OwnHome;
+        ScreenItem.Home(GameObject, OwnHome);
         var (partner, home) = Partner;
-        if (partner)
-        {
-            partner!.Transform.LocalPosition = GameSceneRemberPosition.Shown(home);
-        }
+        ScreenItem.Show(partner, home);
     }
 }
