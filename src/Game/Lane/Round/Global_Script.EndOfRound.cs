@@ -36,7 +36,7 @@ public partial class Global_Script
     public void ShowScoreBoard()
     {
         HidePauseButton();
-        MoveOverlayItem(scoreboardoffset, GameSceneRemberPosition.Shown(GameSceneRemberPosition.ScoreBoardoffset_pos));
+        ScreenItem.Show(scoreboardoffset, GameSceneRemberPosition.ScoreBoardoffset_pos);
         SetLabel(ScoreBoard_yourscore, Score_Current);
         highScoreJudge();
     }
@@ -45,7 +45,7 @@ public partial class Global_Script
     public void CongratulationsInterface()
     {
         HidePauseButton();
-        MoveOverlayItem(congratulationoffset, GameSceneRemberPosition.Shown(GameSceneRemberPosition.congratulationoffset_pos));
+        ScreenItem.Show(congratulationoffset, GameSceneRemberPosition.congratulationoffset_pos);
         SetLabel(nextgoal_label, Progressive_CurrentLevel_NeedScore + 100);
         highScoreJudge();
     }
@@ -55,7 +55,7 @@ public partial class Global_Script
     {
         HidePauseButton();
         Progressive_CurrentLevel = 0;
-        MoveOverlayItem(gameoveroffset, GameSceneRemberPosition.Shown(GameSceneRemberPosition.gameoveroffset_pos));
+        ScreenItem.Show(gameoveroffset, GameSceneRemberPosition.gameoveroffset_pos);
         SetLabel(yourscore_label, Score_Current);
         var best = PlayerPrefs.GetInt(PROGRESSIVE_BEST_KEY, PROGRESSIVE_BEST_DEFAULT);
         SetLabel(progressive_alltimehighscore_label, Math.Max(Progressive_CurrentLevel_NeedScore, best));
@@ -151,15 +151,6 @@ public partial class Global_Script
         if (loading_Script.SoundOn && MyAudio is not null && slot >= 0 && slot < clips.Length)
         {
             MyAudio.PlayOneShot(clips[slot]);
-        }
-    }
-
-    /// <summary>Sets an overlay item's local position (shown or home).</summary>
-    private static void MoveOverlayItem(GameObject? item, Vector3 localPosition)
-    {
-        if (item)
-        {
-            item!.Transform.LocalPosition = localPosition;
         }
     }
 
