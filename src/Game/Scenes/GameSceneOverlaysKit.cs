@@ -1,6 +1,5 @@
 using TwinArcade.Game.Assets;
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Lane.Round;
 
 using static TwinArcade.Game.Scenes.LaneUiKit;
 
@@ -40,9 +39,6 @@ internal sealed class GameSceneOverlaysKit
         /// <summary>A setting that is off.</summary>
         Off,
     }
-
-    /// <summary>Canvas place of the item when it is hidden: the same spot moved 3000 pixels to the right, off the canvas.</summary>
-    public static Vector3 Home(Vector2 shownAt) => new(shownAt.X - GameSceneRemberPosition.SHOW_OFFSET_X, shownAt.Y, 0);
 
     public static UILabel Label(string name, Transform parent, Vector2 at, string text, float fontSize, Color color, int depth, float width = 380, TextAlignment alignment = TextAlignment.Center) =>
         LaneUiKit.Label(name, parent, at, text, fontSize, color, depth, width, 1.3f, alignment);

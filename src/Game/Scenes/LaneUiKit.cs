@@ -11,6 +11,12 @@ internal static class LaneUiKit
     /// <summary>The dark outline round every label.</summary>
     public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.9f);
 
+    /// <summary>
+    /// The canvas place of an item's home, where it is built and hidden, for an item shown at <paramref name="shownAt"/>:
+    /// the same spot moved 3000 pixels to the right, off the canvas.
+    /// </summary>
+    public static Vector3 Home(Vector2 shownAt) => new(shownAt.X - ScreenItem.SHOW_OFFSET_X, shownAt.Y, 0);
+
     /// <summary>A new object under <paramref name="parent"/> at a local canvas position.</summary>
     public static GameObject Item(string name, Transform parent, Vector3 localPosition)
     {

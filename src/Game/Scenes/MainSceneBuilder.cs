@@ -12,9 +12,6 @@ public sealed partial class MainSceneBuilder : ISceneBuilder
 {
     public const string Name = FrontendScenes.MENU_SCENE;
 
-    /// <summary>Offset from an item's shown place to its home.</summary>
-    private const float HomeOffsetX = -ScreenItem.SHOW_OFFSET_X;
-
     // Layer depths: the loading screen covers everything of the lane UI; the dialogs lie over the menu.
     private const int MenuDepth = 0;
     private const int SettingsDepth = 30;
@@ -52,9 +49,6 @@ public sealed partial class MainSceneBuilder : ISceneBuilder
         Wire(frontend.AddComponent<loading_Script>(), parts, MusicTemplate(kit.Assets));
         WireMenuButtons(parts);
     }
-
-    /// <summary>The canvas place of an item's home, for an item shown at <paramref name="shownAt"/>.</summary>
-    private static Vector3 Home(Vector2 shownAt) => new(shownAt.X + HomeOffsetX, shownAt.Y, 0);
 
     /// <summary>The background music object to copy when none exists: a looping source that follows the settings and survives into the round.</summary>
     private static GameObject MusicTemplate(MainSceneAssets assets)
