@@ -3,7 +3,7 @@ using TwinArcade.Game.Lane.Frontend;
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>Pause overlay toggle shown while tilt steering is off: a click turns tilt steering on and swaps in its partner button.</summary>
-public sealed class pause_gravityoffbtn : PauseToggle
+public sealed class pause_gravityoffbtn : SwitchButton
 {
     /// <summary>The other button of the row.</summary>
     public GameObject? gravityon;

@@ -3,7 +3,7 @@ using TwinArcade.Game.Lane.Frontend;
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>Pause overlay toggle shown while tilt steering is on: a click turns tilt steering off and swaps in its partner button.</summary>
-public sealed class pause_gravityonbtn : PauseToggle
+public sealed class pause_gravityonbtn : SwitchButton
 {
     /// <summary>The other button of the row.</summary>
     public GameObject? gravityoff;

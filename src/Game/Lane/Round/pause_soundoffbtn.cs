@@ -3,7 +3,7 @@ using TwinArcade.Game.Lane.Frontend;
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>Pause overlay toggle shown while sound is off: a click turns the sound on and swaps in its partner button.</summary>
-public sealed class pause_soundoffbtn : PauseToggle
+public sealed class pause_soundoffbtn : SwitchButton
 {
     /// <summary>The other button of the row.</summary>
     public GameObject? soundonbtn;

@@ -3,7 +3,7 @@ using TwinArcade.Game.Lane.Frontend;
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>Pause overlay toggle shown while sound is on: a click turns the sound off and swaps in its partner button.</summary>
-public sealed class pause_soundonbtn : PauseToggle
+public sealed class pause_soundonbtn : SwitchButton
 {
     /// <summary>The other button of the row.</summary>
     public GameObject? soundoffbtn;

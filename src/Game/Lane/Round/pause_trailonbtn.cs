@@ -3,7 +3,7 @@ using TwinArcade.Game.Lane.Frontend;
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>Pause overlay toggle shown while the ball trail is on: a click turns the ball trail off and swaps in its partner button.</summary>
-public sealed class pause_trailonbtn : PauseToggle
+public sealed class pause_trailonbtn : SwitchButton
 {
     /// <summary>The other button of the row.</summary>
     public GameObject? trailoff;

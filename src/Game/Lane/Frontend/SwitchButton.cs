@@ -1,12 +1,10 @@
-using TwinArcade.Game.Lane.Frontend;
-
-namespace TwinArcade.Game.Lane.Round;
+namespace TwinArcade.Game.Lane.Frontend;
 
 /// <summary>
-/// One button of a setting row of the pause overlay: a click stores the new value, sets the front end's flag, puts
-/// this button back at its home and shows its partner in its place.
+/// One button of an on/off switch (the settings screen's and the pause overlay's): a click stores the new value, sets
+/// the flag, puts this button back at its home and shows its partner in its place.
 /// </summary>
-public abstract class PauseToggle : Behaviour
+public abstract class SwitchButton : Behaviour
 {
     /// <summary>The stored switch this button writes.</summary>
     protected abstract string Key { get; }
@@ -20,11 +18,17 @@ public abstract class PauseToggle : Behaviour
     /// <summary>The partner button and its home position.</summary>
     protected abstract (GameObject? Button, Vector3 Home) Partner { get; }
 
-    /// <summary>Sets the switch's front-end flag.</summary>
+    /// <summary>Sets the switch's flag.</summary>
     protected abstract void SetFlag(bool value);
+
+    /// <summary>Reports the click before anything changes; nothing by default.</summary>
+    protected virtual void Report()
+    {
+    }
 
     public override void OnClick()
     {
+        Report();
         PlayerPrefs.SetString(Key, NewValue ? loading_Script.SWITCH_ON : loading_Script.SWITCH_OFF);
         SetFlag(NewValue);
         ScreenItem.Home(GameObject, OwnHome);
