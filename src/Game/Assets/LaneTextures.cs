@@ -35,7 +35,7 @@ public static class LaneTextures
         return
         [
             Make("wood_lane", (x, y) => Planks(x, y, maple, 4, 1)),
-            Make("wood_walls", (x, y) => Paint.Over(Planks(y, x, walnut, 2, 2), new Color(1f, 0.8f, 0.3f), Stripe(y, 10, 3f))),
+            Make("wood_walls", (x, y) => Paint.Over(Paint.Shade(walnut, 0.8f + (0.4f * Paint.Fbm(x * 4, y / 4, Size * 4, 4, 3, 2))), new Color(1f, 0.78f, 0.3f), Paint.Inside(MathF.Abs(y - 108f) - 3f, 1.5f))),
             Make("wood_ramp", (x, y) => Paint.Over(Planks(x, y, maple, 4, 3), red, Paint.Chevron(x, y, Size, 42f, 5f))),
             Make("wood_board", (x, y) => Paint.Over(Planks(x, y, Paint.Shade(maple, 0.8f), 8, 4), red, Stripe(x, 64, 1.5f) * 0.4f)),
             Make("wood_back", (x, y) => Paint.Over(Paint.Shade(red, 0.6f + (0.4f * Paint.Fbm(x, y, Size, 4, 3, 5))), new Color(1f, 0.78f, 0.2f), Stripe(y, 32, 2f))),

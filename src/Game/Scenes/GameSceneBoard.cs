@@ -18,8 +18,11 @@ public sealed partial class GameSceneBuilder
     private const float GuideHeight = 0.045f;
     private const float GuideWidth = 0.025f;
 
-    /// <summary>The guide rails' ends (x, along): from near the walls (leaving a ball's width along each wall) down to either side of the 10 hole.</summary>
-    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.38f, 0.95f), new Vector2(0.1f, 0.62f));
+    /// <summary>
+    /// The guide rails' ends (x, along): from near the walls (leaving a ball's width along each wall) down to either
+    /// side of the 10 hole. A bumper post caps each rail's upper end.
+    /// </summary>
+    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.36f, 1.0f), new Vector2(0.09f, 0.66f));
 
     private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0.2f, Friction = 0.05f };
     private static readonly PhysicMaterial CushionSurface = new() { Name = "cushion", Bounciness = 0f, Friction = 0.3f };
@@ -73,11 +76,26 @@ public sealed partial class GameSceneBuilder
         Visual($"band {hole.Points}", Meshes.Ring(bandInner, bandInner + 0.018f, 32, "band"), bandMaterial, OnBoard(hole.X, hole.Along, 0.002f), tilt);
 
         var digits = hole.Points >= 100 ? 3 : 2;
-        var decalHeight = 0.075f;
+        var decalHeight = hole.Points >= 100 ? 0.075f : 0.09f;
+        var decalWidth = decalHeight * digits * DigitTextures.Width / DigitTextures.Height;
         var decal = new Material($"number {hole.Points}", Color.White, DigitTextures.Number($"number_{hole.Points}", hole.Points, Color.White, ring), ShaderKind.Transparent) { Emission = 0.8f };
-        var decalAlong = hole.Along + hole.Radius + LipWidth + 0.075f;
-        var number = Visual($"number {hole.Points}", Meshes.Plane, decal, OnBoard(hole.X, decalAlong, 0.003f), tilt);
-        number.Transform.LocalScale = new Vector3(decalHeight * digits * DigitTextures.Width / DigitTextures.Height, 1f, decalHeight);
+        if (hole.X != 0f)
+        {
+            // A corner hole has its number below it.
+            PlaceNumber(hole, decal, hole.X, hole.Along - hole.Radius - LipWidth - (decalHeight * 0.75f), decalWidth, decalHeight, tilt);
+            return;
+        }
+
+        // A middle hole has its number on either side.
+        var offset = hole.Radius + LipWidth + 0.02f + (decalWidth / 2f);
+        PlaceNumber(hole, decal, -offset, hole.Along, decalWidth, decalHeight, tilt);
+        PlaceNumber(hole, decal, offset, hole.Along, decalWidth, decalHeight, tilt);
+    }
+
+    private static void PlaceNumber(Hole hole, Material decal, float x, float along, float width, float height, Quaternion tilt)
+    {
+        var number = Visual($"number {hole.Points}", Meshes.Plane, decal, OnBoard(x, along, 0.003f), tilt);
+        number.Transform.LocalScale = new Vector3(width, 1f, height);
     }
 
     private static void BuildHoleTrigger(Hole hole, Quaternion tilt)

@@ -8,10 +8,8 @@ namespace TwinArcade.Game.Scenes;
 public sealed partial class GameSceneBuilder
 {
     private const float SlabThickness = 0.1f;
-    private const float BumperRadius = 0.04f;
-    private const float BumperHeight = 0.08f;
-    private const float BumperAlong = 1.05f;
-    private const float BumperX = 0.27f;
+    private const float BumperRadius = 0.025f;
+    private const float BumperHeight = 0.07f;
     internal static float RoadTriggerZ = -2.2f;
 
     private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.02f };
@@ -85,12 +83,12 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>
-    /// A low bumper post standing free on the board between the 10 and the 20 hole: balls glance off it, and one that
-    /// comes to rest above it is pushed off sideways, so nothing stays caught on the board.
+    /// A bumper post capping the upper end of a guide rail: a ball that comes to rest on it is pushed out towards the
+    /// wall, where it runs down into the gutter, so nothing stays caught on the board.
     /// </summary>
     private static void BuildBumper(string name, float side, SceneMaterials materials)
     {
-        var center = OnBoard(side * BumperX, BumperAlong, BumperHeight / 2f);
+        var center = OnBoard(side * GuideEnds.Outer.X, GuideEnds.Outer.Y, BumperHeight / 2f);
         var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, BoardRotation);
         var cylinder = bumper.AddComponent<CylinderCollider>();
         cylinder.Radius = BumperRadius;

@@ -51,10 +51,10 @@ internal static class GameSceneLayout
     public static readonly Vector3 CameraFollow = new(0, 1.8f, -4.1f);
     public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
     public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);
-    public const float CameraPitch = 18.5f;
+    public const float CameraPitch = 20.5f;
     public const float CameraOverviewPitch = 20f;
     public const float CameraLastBallPitch = 12f;
-    public const float CameraFieldOfView = 64f;
+    public const float CameraFieldOfView = 57f;
 
     /// <summary>The lane surface height at z (below the ramp).</summary>
     public static float LaneSurfaceAt(float z) => LaneSurfaceAtLaunch + ((z - LaunchZ) * MathF.Tan(LaneSlope * MathUtil.Deg2Rad));
@@ -113,7 +113,7 @@ internal static class GameSceneLayout
     /// <summary>The seven scoring holes: the 10 to 50 rings from near to far in the middle, the two 100 holes in the far corners.</summary>
     public static readonly Hole[] Holes =
     [
-        new(7, 10, 0f, 0.5f, 0.14f),
+        new(7, 10, 0f, 0.6f, 0.14f),
         new(6, 20, 0f, 1.5f, 0.12f),
         new(5, 30, 0f, 1.8f, 0.1f),
         new(4, 40, 0f, 2.05f, 0.09f),

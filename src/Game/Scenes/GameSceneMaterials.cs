@@ -54,7 +54,7 @@ internal sealed class SceneMaterials
 
     public Material HoleInside { get; } = new("hole", Color.White, DecorTextures.Hole, ShaderKind.Unlit);
 
-    public Material Rail { get; } = new("rail", new Color(0.85f, 0.86f, 0.9f)) { Emission = 0.2f };
+    public Material Rail { get; } = new("rail", new Color(0.9f, 0.74f, 0.38f)) { Emission = 0.15f };
 
     public Material Bumper { get; } = new("bumper", new Color(1f, 0.25f, 0.3f)) { Emission = 0.35f };
 

@@ -17,19 +17,19 @@ public sealed class SwipeToHoleTests
     [InlineData(240f, 100f, 0f, 150f, 4, 3)]
     [InlineData(240f, 100f, 40f, 300f, 3, 1)]
     [InlineData(240f, 100f, -40f, 300f, 3, 2)]
-    [InlineData(120f, 100f, 40f, 30f, 4, 8)]
+    [InlineData(300f, 100f, -40f, 30f, 4, 8)]
     public void A_screen_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: false, new Vector2(x, y), new Vector2(dx, dy), frames));
 
     [Theory]
     [InlineData(240f, 60f, 0f, 350f, 14, 7)]
     [InlineData(240f, 60f, 0f, 350f, 7, 6)]
-    [InlineData(240f, 60f, 60f, 350f, 7, 5)]
-    [InlineData(240f, 60f, 0f, 420f, 3, 4)]
+    [InlineData(220f, 60f, -30f, 360f, 6, 5)]
+    [InlineData(240f, 60f, 0f, 420f, 4, 4)]
     [InlineData(240f, 60f, 0f, 380f, 4, 3)]
-    [InlineData(240f, 60f, 120f, 420f, 4, 1)]
-    [InlineData(240f, 60f, -120f, 420f, 4, 2)]
-    [InlineData(60f, 60f, 0f, 350f, 14, 8)]
+    [InlineData(240f, 60f, 120f, 420f, 3, 1)]
+    [InlineData(240f, 60f, -120f, 420f, 3, 2)]
+    [InlineData(240f, 60f, 120f, 420f, 4, 8)]
     public void A_lane_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: true, new Vector2(x, y), new Vector2(dx, dy), frames));
 
