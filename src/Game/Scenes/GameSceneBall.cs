@@ -22,8 +22,8 @@ public sealed partial class GameSceneBuilder
         body.AngularDrag = 0.05f;
         body.IsKinematic = true;
         var trail = ball.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.StartWidth = BallRadius * 1.8f;
+        trail.Time = 0.45f;
+        trail.StartWidth = BallRadius * 2f;
         trail.EndWidth = 0f;
 
         var look = GameObject.CreateTemplate("ball look");

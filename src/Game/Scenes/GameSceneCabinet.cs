@@ -17,9 +17,27 @@ public sealed partial class GameSceneBuilder
         (-1.0f, 2.55f, 0.2f), (1.0f, 2.55f, 0.2f), (-0.82f, 2.25f, 0.12f), (0.82f, 2.25f, 0.12f), (-0.95f, 1.6f, 0.14f), (0.95f, 1.6f, 0.14f),
     ];
 
-    /// <summary>The cabinet around the lane: the back panel behind the board with its stars, and the floor of the room.</summary>
+    /// <summary>Stars set into the lane (x, z, size), like the aiming marks of an alley.</summary>
+    private static readonly (float X, float Z, float Size)[] LaneStars =
+    [
+        (-0.26f, -2.45f, 0.11f), (0f, -2.3f, 0.14f), (0.26f, -2.45f, 0.11f),
+    ];
+
+    private const float FoulLineZ = -3.2f;
+
+    /// <summary>The cabinet around the lane: the back panel behind the board with its stars, the lane's marks, and the floor of the room.</summary>
     private static void BuildCabinet(SceneMaterials materials)
     {
+        var laneTilt = MathUtil.Euler(-LaneSlope, 0, 0);
+        foreach (var (x, z, size) in LaneStars)
+        {
+            var star = Visual("lane star", Meshes.Plane, materials.Star, new Vector3(x, LaneSurfaceAt(z) + 0.002f, z), laneTilt);
+            star.Transform.LocalScale = new Vector3(size, 1f, size);
+        }
+
+        var foul = Visual("foul line", Meshes.Plane, materials.Rail, new Vector3(0, LaneSurfaceAt(FoulLineZ) + 0.002f, FoulLineZ), laneTilt);
+        foul.Transform.LocalScale = new Vector3(LaneHalfWidth * 2f, 1f, 0.025f);
+
         var panelCenter = new Vector3(0, BackPanelBottom + (BackPanelHeight / 2f), BackPanelZ);
         var panel = Visual("back panel", Meshes.Quad, materials.Back, panelCenter, MathUtil.Euler(0, 180, 0));
         panel.Transform.LocalScale = new Vector3(BackPanelWidth, BackPanelHeight, 1f);

@@ -7,20 +7,24 @@ namespace TwinArcade.Game.Scenes;
 
 public sealed partial class GameSceneBuilder
 {
-    private const float DigitHeight = 0.32f;
+    private const float DigitHeight = 0.115f;
     private const float DigitWidth = DigitHeight * DigitTextures.Width / DigitTextures.Height;
-    private const float DigitPitch = DigitWidth * 1.05f;
-    private const float DisplayHeight = 2.0f;
-    private const float DisplaySideX = 1.08f;
+    private const float DigitPitch = DigitWidth * 1.08f;
+
+    /// <summary>Where the two display panels stand on the cabinet's side walls, facing the player: the left one (the right one mirrors it).</summary>
+    private static readonly Vector3 DisplayPanelLeft = new(-0.55f, 1.56f, -1.75f);
+
+    /// <summary>The panels' turn towards the player (pitch up, yaw inwards), degrees.</summary>
+    private static readonly Vector2 DisplayPanelTurn = new(12f, 19f);
 
     /// <summary>
-    /// x of the eight display places, on two panels beside the top of the board: the score (four digits) on the
-    /// left; a zero and the balls left, then the sign and the multiplier on the right.
+    /// Offsets of the eight display places across their panel: the score (four digits) on the left panel; a zero
+    /// and the balls left, then the sign and the multiplier on the right one.
     /// </summary>
-    private static readonly float[] DisplayPlaceX =
+    private static readonly float[] DisplayPlaceOffset =
     [
-        -DisplaySideX - (1.5f * DigitPitch), -DisplaySideX - (0.5f * DigitPitch), -DisplaySideX + (0.5f * DigitPitch), -DisplaySideX + (1.5f * DigitPitch),
-        DisplaySideX - (1.65f * DigitPitch), DisplaySideX - (0.65f * DigitPitch), DisplaySideX + (0.6f * DigitPitch), DisplaySideX + (1.6f * DigitPitch),
+        -1.5f * DigitPitch, -0.5f * DigitPitch, 0.5f * DigitPitch, 1.5f * DigitPitch,
+        -1.6f * DigitPitch, -0.6f * DigitPitch, 0.6f * DigitPitch, 1.6f * DigitPitch,
     ];
 
     private static readonly Vector2 GoalBannerSize = new(420, 130);
@@ -29,23 +33,32 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector3 GoalMarkerShown = new(0, 120, 0);
     private static readonly Vector3 GoalMarkerOut = new(-640, 120, 0);
 
-    /// <summary>The digit display on the back panel: eight places whose materials the round controller re-textures each frame.</summary>
+    /// <summary>The digit display on two panels atop the side walls: eight places whose materials the round controller re-textures each frame.</summary>
     private static void BuildScoreDisplay(Global_Script round)
     {
         var panelMaterial = new Material("display panel", new Color(0.03f, 0.02f, 0.05f)) { Emission = 0.3f };
-        var panelSize = new Vector3((4f * DigitPitch) + 0.12f, DigitHeight + 0.12f, 0.04f);
-        foreach (var side in new[] { -1f, 1f })
+        var panelSize = new Vector3((4f * DigitPitch) + 0.07f, DigitHeight + 0.06f, 0.03f);
+        round.title_tex = DigitTextures.ScoreSet;
+        round.title_mat = new Material[DisplayPlaceOffset.Length];
+        var panels = new Transform[2];
+        for (var p = 0; p < 2; p++)
         {
-            Visual("display panel", Meshes.Box(panelSize), panelMaterial, new Vector3(side * DisplaySideX, DisplayHeight, BackPanelZ - 0.04f), Quaternion.Identity);
+            var side = p == 0 ? -1f : 1f;
+            var rotation = MathUtil.Euler(DisplayPanelTurn.X, side * DisplayPanelTurn.Y, 0);
+            var position = DisplayPanelLeft with { X = -side * DisplayPanelLeft.X };
+            panels[p] = Visual(p == 0 ? "score panel" : "balls panel", Meshes.Box(panelSize), panelMaterial, position, rotation).Transform;
+            var rim = Visual("display rim", Meshes.Box(panelSize + new Vector3(0.03f, 0.03f, -0.01f)), new Material("display rim", new Color(0.9f, 0.74f, 0.38f)) { Emission = 0.15f }, position, rotation);
+            rim.Transform.SetParent(panels[p], true);
+            rim.Transform.LocalPosition = new Vector3(0, 0, 0.012f);
         }
 
-        round.title_tex = DigitTextures.ScoreSet;
-        round.title_mat = new Material[DisplayPlaceX.Length];
-        for (var i = 0; i < DisplayPlaceX.Length; i++)
+        for (var i = 0; i < DisplayPlaceOffset.Length; i++)
         {
             var material = new Material($"title_mat_{i}", Color.White, DigitTextures.ScoreSet[0], ShaderKind.Transparent) { Emission = 1f };
             round.title_mat[i] = material;
-            var place = Visual($"display place {i}", Meshes.Quad, material, new Vector3(DisplayPlaceX[i], DisplayHeight, BackPanelZ - 0.07f), Quaternion.Identity);
+            var place = Visual($"display place {i}", Meshes.Quad, material, Vector3.Zero, Quaternion.Identity, panels[i < 4 ? 0 : 1]);
+            place.Transform.LocalPosition = new Vector3(DisplayPlaceOffset[i], 0, -(panelSize.Z / 2f) - 0.002f);
+            place.Transform.LocalRotation = Quaternion.Identity;
             place.Transform.LocalScale = new Vector3(DigitWidth, DigitHeight, 1f);
         }
     }

@@ -5,14 +5,14 @@ namespace TwinArcade.Game.Scenes;
 /// <summary>The materials of one build of the round scene; the six lane materials are re-dressed by the scenery script.</summary>
 internal sealed class SceneMaterials
 {
-    /// <summary>Trail colours in the order of the trail slots: grass, ice, wood, neon, space.</summary>
+    /// <summary>Trail colours in the order of the trail slots (grass, ice, wood, neon, space), each standing out from its lane.</summary>
     private static readonly Color[] TrailColors =
     [
-        new(0.45f, 1f, 0.2f, 0.85f),
-        new(0.45f, 0.8f, 1f, 0.85f),
-        new(1f, 0.7f, 0.15f, 0.85f),
-        new(0.1f, 1f, 0.95f, 0.85f),
-        new(0.8f, 0.3f, 1f, 0.85f),
+        new(1f, 0.85f, 0.1f, 0.9f),
+        new(0.1f, 0.45f, 1f, 0.9f),
+        new(1f, 0.15f, 0.3f, 0.9f),
+        new(1f, 0.2f, 0.85f, 0.9f),
+        new(0.2f, 1f, 0.9f, 0.9f),
     ];
 
     public SceneMaterials()
@@ -27,7 +27,7 @@ internal sealed class SceneMaterials
         Trails = new Material[TrailColors.Length];
         for (var i = 0; i < Trails.Length; i++)
         {
-            Trails[i] = new Material($"trail_{i}", TrailColors[i], DecorTextures.Glow, ShaderKind.Additive) { Emission = 1f };
+            Trails[i] = new Material($"trail_{i}", TrailColors[i], null, ShaderKind.Transparent) { Emission = 1f };
         }
     }
 
