@@ -92,6 +92,46 @@ public sealed class RoundFlowTests
     }
 
     [Theory]
+    [InlineData(true, 299, false, true, Global_Script.gameState_Revive)]
+    [InlineData(true, 300, false, true, Global_Script.gamestate_GameOver)]
+    [InlineData(true, 0, true, true, Global_Script.gamestate_GameOver)]
+    [InlineData(true, 0, false, false, Global_Script.gamestate_GameOver)]
+    [InlineData(false, 0, false, true, Global_Script.gamestate_GameOver)]
+    public void When_the_last_ball_is_down_the_round_ends_or_offers_the_revive(bool progressive, int score, bool sureToDie, bool notYetRevive, int state)
+    {
+        using var s = new RoundScene(progressive: progressive).InGame();
+        var round = s.Round;
+        round.sureToDie = sureToDie;
+        round.notYetRevive = notYetRevive;
+        Global_Script.Score_Current = score;
+        Global_Script.TumbexCount = 0;
+        round.Latest_tumbex!.Transform.LocalPosition = new Vector3(0, 0.5f, 1f);
+        Global_Script.HoleGetIn_Index = 6;
+        s.H.Step();
+
+        Assert.Equal(state, Global_Script.GameState);
+        var offered = state == Global_Script.gameState_Revive;
+        Assert.Equal(offered ? score : score + 20, Global_Script.Score_Current);
+        Assert.Equal(offered ? 6 : 0, Global_Script.HoleGetIn_Index);
+        Assert.True(round.notYetRevive);
+        Assert.False(round.sureToDie);
+    }
+
+    [Fact]
+    public void Every_visit_of_the_round_scene_starts_progressive_at_level_zero()
+    {
+        using var s = new RoundScene(progressive: true);
+        Global_Script.Progressive_CurrentLevel = 4;
+        s.H.Load("MainScene").Step();
+        Global_Script.GameState = Global_Script.gamestate_Reset;
+        s.H.Load(Game.Scenes.GameSceneBuilder.Name).Step(2);
+
+        Assert.Equal(0, Global_Script.Progressive_CurrentLevel);
+        Assert.Equal(300, s.Round.Progressive_CurrentLevel_NeedScore);
+        Assert.Equal(Global_Script.BALLS_PER_ROUND, Global_Script.TumbexCount);
+    }
+
+    [Theory]
     [InlineData(true, false, false, "drop", true)]
     [InlineData(false, true, false, "rolling", true)]
     [InlineData(false, false, true, "knock", false)]
