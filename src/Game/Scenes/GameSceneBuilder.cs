@@ -25,6 +25,9 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         _ = DigitTextures.GoalSet;
         _ = PauseButtonTextures.All;
         _ = DecorTextures.Star;
+        _ = DecorTextures.Glow;
+        _ = DecorTextures.Ball;
+        _ = DecorTextures.Hole;
         for (var set = 1; set <= 5; set++)
         {
             _ = LaneTextures.Set(set);
