@@ -13,8 +13,11 @@ public static class ScreenItem
     /// <summary>Offset along x from a loading item's home to where it hides.</summary>
     public const float LOADING_HIDE_OFFSET_X = 3000f;
 
+    /// <summary>Where an item hidden at <paramref name="home"/> stands while shown.</summary>
+    public static Vector3 ShownAt(Vector3 home) => home with { X = home.X + SHOW_OFFSET_X };
+
     /// <summary>Shows an item hidden at <paramref name="home"/>.</summary>
-    public static void Show(GameObject? item, Vector3 home) => Place(item, home with { X = home.X + SHOW_OFFSET_X });
+    public static void Show(GameObject? item, Vector3 home) => Place(item, ShownAt(home));
 
     /// <summary>Puts an item back at its home: hidden for screen items, shown for the loading items.</summary>
     public static void Home(GameObject? item, Vector3 home) => Place(item, home);

@@ -41,12 +41,6 @@ public sealed class GameSceneRemberPosition : Behaviour
     public GameObject? pause_continuebtn;
     public GameObject? pause_menubtn;
 
-    /// <summary>Offset along x that brings a hidden item into view.</summary>
-    public const float SHOW_OFFSET_X = -3000f;
-
-    /// <summary>The shown place of an item whose home position is <paramref name="home"/>.</summary>
-    public static Vector3 Shown(Vector3 home) => home with { X = home.X + SHOW_OFFSET_X };
-
     public override void Awake()
     {
         ScoreBoardoffset_pos = Home(ScoreBoardoffset);

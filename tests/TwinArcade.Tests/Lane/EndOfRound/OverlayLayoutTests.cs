@@ -1,3 +1,4 @@
+using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
 
 namespace TwinArcade.Tests.Lane.EndOfRound;
@@ -23,7 +24,7 @@ public sealed class OverlayLayoutTests
             Assert.NotNull(item);
             var home = item.Transform.LocalPosition;
             Assert.True(home.X > 240 + 300, $"{item.Name} is on the canvas at home ({home})");
-            var shown = GameSceneRemberPosition.Shown(home);
+            var shown = ScreenItem.ShownAt(home);
             Assert.InRange(shown.X, -240, 240);
             Assert.InRange(shown.Y, -400, 400);
         }

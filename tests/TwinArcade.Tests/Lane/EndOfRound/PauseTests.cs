@@ -96,19 +96,19 @@ public sealed class PauseTests : IDisposable
         r.H.Click("pause_btn").Step();
         var on = r.H.Object(onButton);
         var off = r.H.Object(offButton);
-        var onHome = on.Transform.LocalPosition - new Vector3(SHOW_OFFSET_X, 0, 0);
+        var onHome = on.Transform.LocalPosition - new Vector3(ScreenItem.SHOW_OFFSET_X, 0, 0);
         var offHome = off.Transform.LocalPosition;
 
         r.H.Click(on).Step();
         Assert.Equal("off", r.H.Store.GetString(key));
         Assert.False(Flag(key));
         Assert.Equal(onHome, on.Transform.LocalPosition);
-        Assert.Equal(Shown(offHome), off.Transform.LocalPosition);
+        Assert.Equal(ScreenItem.ShownAt(offHome), off.Transform.LocalPosition);
 
         r.H.Click(off).Step();
         Assert.Equal("on", r.H.Store.GetString(key));
         Assert.True(Flag(key));
-        Assert.Equal(Shown(onHome), on.Transform.LocalPosition);
+        Assert.Equal(ScreenItem.ShownAt(onHome), on.Transform.LocalPosition);
         Assert.Equal(offHome, off.Transform.LocalPosition);
         Assert.Equal(1, Global_Script.EscapeCount);
     }

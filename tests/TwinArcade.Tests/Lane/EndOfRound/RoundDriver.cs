@@ -84,7 +84,7 @@ internal sealed class RoundDriver : IDisposable
 
     /// <summary>Whether an overlay item sits at its shown place (home with x − 3000).</summary>
     public static bool Shown(GameObject? item, Vector3 home) =>
-        item is not null && item.Transform.LocalPosition == GameSceneRemberPosition.Shown(home);
+        item is not null && item.Transform.LocalPosition == ScreenItem.ShownAt(home);
 
     public static bool AtHome(GameObject? item, Vector3 home) => item is not null && item.Transform.LocalPosition == home;
 

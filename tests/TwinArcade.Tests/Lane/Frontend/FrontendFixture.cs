@@ -27,7 +27,7 @@ internal sealed class FrontendFixture : IDisposable
 
     public GameHarness H { get; }
 
-    public static Vector3 Shown(Vector3 home) => home with { X = home.X + ScreenItem.SHOW_OFFSET_X };
+    public static Vector3 Shown(Vector3 home) => ScreenItem.ShownAt(home);
 
     public Vector3 At(string name) => H.Object(name).Transform.LocalPosition;
 
