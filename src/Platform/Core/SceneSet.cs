@@ -132,34 +132,53 @@ public sealed class SceneSet
         engine.AwakeScene(scene);
     }
 
-    internal GameObject? Find(string name) =>
-        FindIn(Active, o => o.Name == name) ?? FindIn(persistent, o => o.Name == name);
+    internal GameObject? Find(string name) => FindIn(Active, name, null, false) ?? FindIn(persistent, name, null, false);
 
-    internal GameObject? FindWithTag(string tag) =>
-        FindIn(Active, o => o.CompareTag(tag)) ?? FindIn(persistent, o => o.CompareTag(tag));
+    internal GameObject? FindWithTag(string tag) => FindIn(Active, null, tag, false) ?? FindIn(persistent, null, tag, false);
 
-    internal GameObject[] FindAllWithTag(string tag) =>
-        [.. Active.Objects.Concat(persistent.Objects).Where(o => o.CompareTag(tag) && IsLive(o) && o.ActiveInHierarchy)];
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var scene in new[] { Active, persistent })
+        {
+            foreach (var o in scene.Objects)
+            {
+                if (Matches(o, null, tag, false))
+                {
+                    found.Add(o);
+                }
+            }
+        }
+
+        return [.. found];
+    }
 
     /// <summary>Finds an object by name including inactive ones; for host messages and tests.</summary>
-    public GameObject? FindAny(string name) =>
-        persistent.Objects.Concat(Active.Objects).FirstOrDefault(o => o.Name == name && IsLive(o));
+    public GameObject? FindAny(string name) => FindIn(persistent, name, null, true) ?? FindIn(Active, name, null, true);
 
     /// <summary>The persistent objects' scene and the active scene, in that order (an array, so iterating it allocates nothing).</summary>
     internal Scene[] Loaded { get; private set; } = [];
 
-    private static GameObject? FindIn(Scene scene, Func<GameObject, bool> match)
+    /// <summary>The first live object of the scene with the name and/or tag given; active ones only unless asked.</summary>
+    private static GameObject? FindIn(Scene scene, string? name, string? tag, bool includeInactive)
     {
-        foreach (var o in scene.Objects)
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (IsLive(o) && o.ActiveInHierarchy && match(o))
+            if (Matches(objects[i], name, tag, includeInactive))
             {
-                return o;
+                return objects[i];
             }
         }
 
         return null;
     }
+
+    private static bool Matches(GameObject o, string? name, string? tag, bool includeInactive) =>
+        IsLive(o)
+        && (includeInactive || o.ActiveInHierarchy)
+        && (name is null || o.Name == name)
+        && (tag is null || o.CompareTag(tag));
 
     private static bool IsLive(GameObject o) => !o.IsDestroyed;
 
