@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Round;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
 
 namespace TwinArcade.Benchmarks;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
 
 namespace TwinArcade.Benchmarks;
 

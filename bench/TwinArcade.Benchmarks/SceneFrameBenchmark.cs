@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Benchmarks;
 

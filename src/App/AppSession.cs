@@ -1,5 +1,4 @@
-using TwinArcade.Game;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Shared;
 using TwinArcade.Platform.Desktop;
 
 namespace TwinArcade.App;

@@ -1,3 +1,5 @@
+using TwinArcade.Game.Spiral.Scenes;
+
 namespace TwinArcade.App;
 
 public enum InputEventKind

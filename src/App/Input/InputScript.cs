@@ -1,4 +1,5 @@
 using System.Globalization;
+using TwinArcade.Game.Spiral.Scenes;
 
 namespace TwinArcade.App;
 

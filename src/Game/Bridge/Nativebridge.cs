@@ -1,3 +1,5 @@
+// Bridge: the host bridge, the ad facades and the analytics catalogue, used by both games.
+
 namespace TwinArcade.Game.Bridge;
 
 /// <summary>

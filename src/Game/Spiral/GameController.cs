@@ -1,3 +1,5 @@
+// Spiral: the spiral game's run controller, sphere and tower, spawner, ledger, colours and shop, screens, audio and effects.
+
 using TwinArcade.Game.Bridge;
 
 namespace TwinArcade.Game.Spiral;

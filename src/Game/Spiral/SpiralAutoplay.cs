@@ -1,4 +1,5 @@
 using System.Globalization;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Spiral;
 

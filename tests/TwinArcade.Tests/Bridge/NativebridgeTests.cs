@@ -1,4 +1,5 @@
 using TwinArcade.Game.Bridge;
+using TwinArcade.Game.Spiral.Scenes;
 
 namespace TwinArcade.Tests.Bridge;
 

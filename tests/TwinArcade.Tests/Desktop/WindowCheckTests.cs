@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Diagnostics;
 
 namespace TwinArcade.Tests.Desktop;
 

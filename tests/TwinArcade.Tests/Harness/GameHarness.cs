@@ -1,4 +1,5 @@
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Shared;
+
 
 namespace TwinArcade.Tests.Harness;
 

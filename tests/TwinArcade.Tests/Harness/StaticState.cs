@@ -24,7 +24,7 @@ internal static class StaticState
     private static List<(FieldInfo, object?)> Capture()
     {
         var captured = new List<(FieldInfo, object?)>();
-        foreach (var type in typeof(TwinArcade.Game.GameLaunch).Assembly.GetTypes())
+        foreach (var type in typeof(TwinArcade.Game.Shared.GameLaunch).Assembly.GetTypes())
         {
             if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute)))
             {

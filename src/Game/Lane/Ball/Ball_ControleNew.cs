@@ -1,3 +1,5 @@
+// Lane/Ball: the two ball controllers, the bumpers and the lane scenery switch.
+
 using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
 

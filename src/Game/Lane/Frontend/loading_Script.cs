@@ -1,3 +1,5 @@
+// Lane/Frontend: the lane game's menu controller, mode and lane choice, settings, ranking, quit panel and button feel.
+
 namespace TwinArcade.Game.Lane.Frontend;
 
 /// <summary>

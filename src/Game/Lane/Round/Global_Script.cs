@@ -1,3 +1,5 @@
+// Lane/Round: the lane round's controller and its statics, holes, history, effects, pause and revive.
+
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Round;
 

@@ -1,4 +1,5 @@
 using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Round;
 

@@ -1,6 +1,6 @@
 using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Round;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Tests.Lane.Round;
 
 namespace TwinArcade.Tests.Lane.Ball;

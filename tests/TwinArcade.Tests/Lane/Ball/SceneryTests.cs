@@ -1,7 +1,7 @@
-using TwinArcade.Game.Assets;
+using TwinArcade.Game.Lane.Assets;
 using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Round;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Ball;

@@ -1,5 +1,6 @@
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
+using TwinArcade.Game.Shared;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Frontend;

@@ -1,7 +1,6 @@
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Lane.Round;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Frontend;

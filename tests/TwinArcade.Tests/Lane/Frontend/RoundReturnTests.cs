@@ -1,5 +1,4 @@
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Lane.Round;
 
 namespace TwinArcade.Tests.Lane.Frontend;
 

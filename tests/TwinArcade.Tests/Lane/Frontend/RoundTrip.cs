@@ -1,5 +1,5 @@
 using TwinArcade.Game.Lane.Round;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
 
 namespace TwinArcade.Tests.Lane.Frontend;
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using TwinArcade.Game;
 using TwinArcade.Game.Lane.Round;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Tests.Lane.Round;
 

@@ -1,7 +1,7 @@
-using TwinArcade.Game;
 using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
-using TwinArcade.Game.Scenes;
+using TwinArcade.Game.Lane.Scenes;
+using TwinArcade.Game.Shared;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Round;

@@ -124,7 +124,7 @@ public sealed class RoundFlowTests
         Global_Script.Progressive_CurrentLevel = 4;
         s.H.Load("MainScene").Step();
         Global_Script.GameState = Global_Script.gamestate_Reset;
-        s.H.Load(Game.Scenes.GameSceneBuilder.Name).Step(2);
+        s.H.Load(Game.Lane.Scenes.GameSceneBuilder.Name).Step(2);
 
         Assert.Equal(0, Global_Script.Progressive_CurrentLevel);
         Assert.Equal(300, s.Round.Progressive_CurrentLevel_NeedScore);

@@ -1,0 +1,67 @@
+namespace TwinArcade.Game.Lane.Assets;
+
+/// <summary>
+/// Rounded panel, button and ring pictures made in code: a vertical gradient inside an anti-aliased rounded
+/// rectangle with a border and a soft gloss on the upper half. Pictures are made at the size they are drawn.
+/// </summary>
+public static class RoundedPanelTextures
+{
+    /// <summary>How strongly the upper half is lightened.</summary>
+    private const float Gloss = 0.07f;
+
+    /// <summary>A rounded rectangle, <paramref name="top"/> colour at the top fading to <paramref name="bottom"/>.</summary>
+    public static Texture2D Panel(string name, int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
+    {
+        var halfW = width / 2f;
+        var halfH = height / 2f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(halfW, halfH));
+        var texture = new Texture2D(name, width, height);
+        return texture.Fill((x, y) =>
+        {
+            var px = x + 0.5f - halfW;
+            var py = y + 0.5f - halfH;
+            var d = RoundedBoxDistance(px, py, halfW - radius, halfH - radius) - radius;
+            var coverage = MathUtil.Clamp01(0.5f - d);
+            if (coverage <= 0f)
+            {
+                return Color.Clear;
+            }
+
+            var v = (y + 0.5f) / height;
+            var fill = Color.Lerp(bottom, top, v);
+            if (v > 0.5f)
+            {
+                fill = Color.Lerp(fill, Color.White.WithAlpha(fill.A), Gloss * (v - 0.5f) * 2f);
+            }
+
+            var edge = borderWidth > 0f ? MathUtil.Clamp01(d + borderWidth + 0.5f) : 0f;
+            var c = Color.Lerp(fill, border, edge);
+            return c.WithAlpha(c.A * coverage);
+        });
+    }
+
+    /// <summary>A white ring (transparent inside and out) of the given outer size and thickness, to be tinted.</summary>
+    public static Texture2D Ring(string name, int size, float thickness)
+    {
+        var outer = size / 2f;
+        var inner = outer - thickness;
+        var texture = new Texture2D(name, size, size);
+        return texture.Fill((x, y) =>
+        {
+            var r = MathF.Sqrt(Square(x + 0.5f - outer) + Square(y + 0.5f - outer));
+            var coverage = MathUtil.Clamp01(outer - r) * MathUtil.Clamp01(r - inner);
+            return Color.White.WithAlpha(coverage);
+        });
+    }
+
+    /// <summary>Signed distance from a point to a box of half extents (hx, hy) centred on the origin.</summary>
+    private static float RoundedBoxDistance(float px, float py, float hx, float hy)
+    {
+        var qx = MathF.Abs(px) - hx;
+        var qy = MathF.Abs(py) - hy;
+        var outside = MathF.Sqrt(Square(MathF.Max(qx, 0f)) + Square(MathF.Max(qy, 0f)));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f);
+    }
+
+    private static float Square(float v) => v * v;
+}

@@ -1,0 +1,148 @@
+using TwinArcade.Game.Lane.Assets;
+using TwinArcade.Game.Lane.Round;
+using static TwinArcade.Game.Lane.Scenes.GameSceneLayout;
+using static TwinArcade.Game.Lane.Scenes.GameSceneParts;
+
+namespace TwinArcade.Game.Lane.Scenes;
+
+public sealed partial class GameSceneBuilder
+{
+    private const float LipHeight = 0.014f;
+    private const float LipWidth = 0.02f;
+    private const float BoardWallHeight = 0.45f;
+    private const float BackWallHeight = 0.5f;
+    /// <summary>The part of a hole's shaft, below the board's top, that its trigger fills: a ball counts once it has sunk into the hole.</summary>
+    private const float HoleTriggerTop = 0.07f;
+    private const float HoleTriggerBottom = 0.13f;
+
+    private const float GuideHeight = 0.045f;
+    private const float GuideWidth = 0.025f;
+
+    /// <summary>
+    /// The guide rails' ends (x, along): from near the walls (leaving a ball's width along each wall) down to either
+    /// side of the 10 hole. A bumper post caps each rail's upper end.
+    /// </summary>
+    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.36f, 1.0f), new Vector2(0.09f, 0.66f));
+
+    private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0.2f, Friction = 0.05f };
+    private static readonly PhysicMaterial CushionSurface = new() { Name = "cushion", Bounciness = 0f, Friction = 0.3f };
+    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.08f, Friction = 0.1f, RollingResistance = 2f };
+
+    /// <summary>Ring colours of the holes by points.</summary>
+    private static readonly Dictionary<int, Color> RingColors = new()
+    {
+        [10] = new Color(0.25f, 0.75f, 1f),
+        [20] = new Color(0.35f, 0.95f, 0.4f),
+        [30] = new Color(1f, 0.85f, 0.2f),
+        [40] = new Color(1f, 0.55f, 0.15f),
+        [50] = new Color(1f, 0.25f, 0.45f),
+        [100] = new Color(0.85f, 0.35f, 1f),
+    };
+
+    /// <summary>The board of scoring holes: its collider with the holes, the drawn rings and numbers, the trigger under each hole, and its walls.</summary>
+    private static void BuildBoard(SceneMaterials materials)
+    {
+        var tilt = BoardRotation;
+        var center = OnBoard(0, BoardLength / 2f);
+        var board = new GameObject("board");
+        board.Transform.Position = center;
+        board.Transform.Rotation = tilt;
+        var collider = board.AddComponent<HoleBoardCollider>();
+        collider.Size = new Vector2(LaneHalfWidth * 2f, BoardLength);
+        collider.Thickness = BoardThickness;
+        collider.Material = BoardSurface;
+        Visual("board top", Meshes.Box(new Vector3(LaneHalfWidth * 2f, BoardThickness, BoardLength), "board top"), materials.Board, BelowTop(center, tilt, BoardThickness), tilt);
+
+        foreach (var hole in Holes)
+        {
+            collider.Holes.Add(new BoardHole(new Vector2(hole.X, hole.Along - (BoardLength / 2f)), hole.Radius));
+            BuildHoleLook(hole, materials, tilt);
+            BuildHoleTrigger(hole, tilt);
+        }
+
+        BuildGuides(materials, tilt);
+        BuildBoardWalls(materials, tilt);
+
+    }
+
+    private static void BuildHoleLook(Hole hole, SceneMaterials materials, Quaternion tilt)
+    {
+        var ring = RingColors[hole.Points];
+        var lipMaterial = new Material($"lip {hole.Points}", ring) { Emission = 0.55f };
+        var bandMaterial = new Material($"band {hole.Points}", ring.WithAlpha(0.55f), null, ShaderKind.Transparent) { Emission = 0.6f };
+        Visual($"hole {hole.Points}", Meshes.Ring(0f, hole.Radius, 28, "hole"), materials.HoleInside, OnBoard(hole.X, hole.Along, 0.001f), tilt);
+        Visual($"lip {hole.Points}", Lip(hole.Radius, hole.Radius + LipWidth, LipHeight, 28, "lip"), lipMaterial, OnBoard(hole.X, hole.Along), tilt);
+        var bandInner = hole.Radius + LipWidth + 0.025f;
+        Visual($"band {hole.Points}", Meshes.Ring(bandInner, bandInner + 0.018f, 32, "band"), bandMaterial, OnBoard(hole.X, hole.Along, 0.002f), tilt);
+
+        var digits = hole.Points >= 100 ? 3 : 2;
+        var decalHeight = hole.Points >= 100 ? 0.075f : 0.09f;
+        var decalWidth = decalHeight * digits * DigitTextures.Width / DigitTextures.Height;
+        var decal = new Material($"number {hole.Points}", Color.White, DigitTextures.Number($"number_{hole.Points}", hole.Points, Color.White, ring), ShaderKind.Transparent) { Emission = 0.8f };
+        if (hole.X != 0f)
+        {
+            // A corner hole has its number below it.
+            PlaceNumber(hole, decal, hole.X, hole.Along - hole.Radius - LipWidth - (decalHeight * 0.75f), decalWidth, decalHeight, tilt);
+            return;
+        }
+
+        // A middle hole has its number on either side.
+        var offset = hole.Radius + LipWidth + 0.02f + (decalWidth / 2f);
+        PlaceNumber(hole, decal, -offset, hole.Along, decalWidth, decalHeight, tilt);
+        PlaceNumber(hole, decal, offset, hole.Along, decalWidth, decalHeight, tilt);
+    }
+
+    private static void PlaceNumber(Hole hole, Material decal, float x, float along, float width, float height, Quaternion tilt)
+    {
+        var number = Visual($"number {hole.Points}", Meshes.Plane, decal, OnBoard(x, along, 0.003f), tilt);
+        number.Transform.LocalScale = new Vector3(width, 1f, height);
+    }
+
+    private static void BuildHoleTrigger(Hole hole, Quaternion tilt)
+    {
+        var size = new Vector3(hole.Radius * 2f, HoleTriggerBottom - HoleTriggerTop, hole.Radius * 2f);
+        var center = OnBoard(hole.X, hole.Along, -(HoleTriggerTop + HoleTriggerBottom) / 2f);
+        var name = $"hole trigger {hole.Index}";
+        _ = hole.Index switch
+        {
+            1 => Trigger<ScoreTriggerLeft_100_Script>(name, size, center, tilt),
+            2 => Trigger<ScoreTriggerRight_100_Script>(name, size, center, tilt),
+            3 => Trigger<ScoreTriggerCenter_50_Script>(name, size, center, tilt),
+            4 => Trigger<ScoreTriggerCenter_40_Script>(name, size, center, tilt),
+            5 => Trigger<ScoreTriggerCenter_30_Script>(name, size, center, tilt),
+            6 => Trigger<ScoreTriggerCenter_20_Script>(name, size, center, tilt),
+            _ => Trigger<ScoreTriggerCenter_10_Script>(name, size, center, tilt),
+        };
+    }
+
+    /// <summary>Two low rails that lead a ball rolling down off the middle line into the 10 hole, like the rim of a ring.</summary>
+    private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var outer = GuideEnds.Outer with { X = side * GuideEnds.Outer.X };
+            var inner = GuideEnds.Inner with { X = side * GuideEnds.Inner.X };
+            var along = inner - outer;
+            var yaw = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
+            var rotation = tilt * MathUtil.Euler(0, yaw, 0);
+            var middle = (outer + inner) / 2f;
+            var size = new Vector3(GuideWidth, GuideHeight, along.Length());
+            SolidBox("guide", size, materials.Rail, OnBoard(middle.X, middle.Y, GuideHeight / 2f), rotation, GuideSurface);
+        }
+    }
+
+    private static void BuildBoardWalls(SceneMaterials materials, Quaternion tilt)
+    {
+        var wallX = LaneHalfWidth + (WallThickness / 2f);
+        var wallSize = new Vector3(WallThickness, BoardWallHeight + BoardThickness, BoardLength + 0.1f);
+        foreach (var (name, side) in new[] { ("left", -1f), ("right", 1f) })
+        {
+            var top = OnBoard(side * wallX, BoardLength / 2f, BoardWallHeight);
+            SolidBox(name, wallSize, materials.Walls, BelowTop(top, tilt, wallSize.Y), tilt, WallSurface);
+            Visual("rail", Meshes.Box(new Vector3(WallThickness + 0.02f, 0.024f, BoardLength + 0.1f)), materials.Rail, BelowTop(top + new Vector3(0, 0.012f, 0), tilt, 0.024f), tilt);
+        }
+
+        var backTop = OnBoard(0, BoardLength + (WallThickness / 2f), BackWallHeight);
+        SolidBox("back", new Vector3((LaneHalfWidth * 2f) + (WallThickness * 2f), BackWallHeight + BoardThickness, WallThickness), materials.Walls, BelowTop(backTop, tilt, BackWallHeight + BoardThickness), tilt, CushionSurface);
+    }
+}

@@ -1,0 +1,72 @@
+// Lane/Scenes: the builders of "GameScene" and "MainScene" with their layout and tuning.
+
+using TwinArcade.Game.Lane.Assets;
+using TwinArcade.Game.Lane.Round;
+using TwinArcade.Game.Shared;
+
+namespace TwinArcade.Game.Lane.Scenes;
+
+/// <summary>
+/// The lane round scene "GameScene": the sloped lane with its ramp, walls and bumpers, the board of scoring holes
+/// with their triggers, the ball template, the camera with its clips, the round controller with its sounds, effects
+/// and score display, the lane sceneries, and (through <see cref="BuildRoundOverlays"/>) the overlays of the round.
+/// </summary>
+public sealed partial class GameSceneBuilder : ISceneBuilder
+{
+    public const string Name = "GameScene";
+
+    /// <summary>Puts the second ball controller on the ball template instead of the flick launcher.</summary>
+    public static bool UseSecondBallController;
+
+    public string SceneName => Name;
+
+    /// <summary>Makes the shared textures and sounds ahead of the build.</summary>
+    public void Prepare()
+    {
+        _ = LaneSounds.All;
+        _ = DigitTextures.ScoreSet;
+        _ = DigitTextures.GoalSet;
+        _ = PauseButtonTextures.All;
+        _ = DecorTextures.Star;
+        _ = DecorTextures.Glow;
+        _ = DecorTextures.Ball;
+        _ = DecorTextures.Hole;
+        for (var set = 1; set <= 5; set++)
+        {
+            _ = LaneTextures.Set(set);
+        }
+    }
+
+    public void Build(Scene scene)
+    {
+        var materials = new SceneMaterials();
+        BuildCamera();
+        var lane = BuildLane(materials);
+        BuildBoard(materials);
+        BuildCabinet(materials);
+
+        var uiRoot = new GameObject("UI Root");
+        uiRoot.AddComponent<UIRoot>();
+
+        var controller = new GameObject("Global");
+        controller.AddComponent<AudioSource>();
+        var round = controller.AddComponent<Global_Script>();
+        round.clips = LaneSounds.All;
+        round.trailmats = materials.Trails;
+        round.Tumbex = BuildBall(lane, materials);
+        BuildEffects(round);
+        BuildScoreDisplay(round);
+        BuildGoalBanner(round, uiRoot.Transform);
+        var scenery = BuildScenery(materials);
+
+        BuildRoundOverlays(round, uiRoot.Transform);
+        scenery.pausebtn = round.pause_btn ? round.pause_btn!.GetComponent<UITexture>() : null;
+    }
+
+    /// <summary>
+    /// Places the objects of the round's overlays (the three end-of-round overlays with labels and badges, the pause
+    /// button and pause overlay, the revive panel) under the lane UI root, assigns them to the round controller and
+    /// wires <see cref="GameSceneRemberPosition"/>. Runs after the round controller exists, before the build returns.
+    /// </summary>
+    partial void BuildRoundOverlays(Global_Script round, Transform uiRoot);
+}

@@ -1,0 +1,127 @@
+namespace TwinArcade.Game.Lane.Scenes;
+
+/// <summary>
+/// Where the parts of the lane stand, in world units (x across the lane, y up, z away from the player), and the
+/// tuning of their surfaces. The lane climbs gently from the launch spot to the ramp "xiepo", which throws the ball
+/// over a gutter onto the hole board; the board leans towards the player so that every ball that misses a hole rolls
+/// back into the gutter and drops into the catch tray below.
+/// </summary>
+internal static class GameSceneLayout
+{
+    public const float BallRadius = 0.045f;
+    public const float BallMass = 1f;
+
+    public const float LaneHalfWidth = 0.5f;
+    public const float LaneStartZ = -4.0f;
+    public const float LaneEndZ = -1.2f;
+
+    /// <summary>Climb of the lane towards the ramp, degrees.</summary>
+    public const float LaneSlope = 1.5f;
+
+    /// <summary>Height of the lane surface at the launch spot (the ball's centre sits one radius above it).</summary>
+    public const float LaneSurfaceAtLaunch = 1.2f - BallRadius;
+    public const float LaunchZ = -3.5f;
+
+    public const float RampLength = 0.35f;
+
+    /// <summary>Climb of the ramp, degrees (its x Euler angle is the negative of this).</summary>
+    public const float RampPitch = 18f;
+
+    /// <summary>How far before the ramp's upper edge "passbox" stands, along z.</summary>
+    public const float PassBoxInset = 0.04f;
+
+    public const float BoardNearZ = -0.45f;
+    public const float BoardLength = 2.5f;
+    public const float BoardNearHeight = 0.95f;
+
+    /// <summary>Lean of the board, degrees: its far edge is higher, so a ball rolls back down to the first hole below the highest point it reached.</summary>
+    public const float BoardTilt = 28f;
+    public const float BoardThickness = 0.15f;
+
+    public const float WallThickness = 0.06f;
+    public const float WallHeight = 0.22f;
+
+    /// <summary>Top of the catch tray "Plane": well under height 0.5, so a ball that dropped rests below it.</summary>
+    public const float CatchTop = 0.2f;
+
+    /// <summary>Launch x range of the screen-swipe scheme: near the middle, so a straight flick runs up the line of holes.</summary>
+    public const float LaunchLeftX = -0.08f;
+    public const float LaunchRightX = 0.08f;
+
+    public static readonly Vector3 CameraFollow = new(0, 1.8f, -4.1f);
+    public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
+    public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);
+    public const float CameraPitch = 20.5f;
+    public const float CameraOverviewPitch = 20f;
+    public const float CameraLastBallPitch = 12f;
+    public const float CameraFieldOfView = 57f;
+
+    /// <summary>The lane surface height at z (below the ramp).</summary>
+    public static float LaneSurfaceAt(float z) => LaneSurfaceAtLaunch + ((z - LaunchZ) * MathF.Tan(LaneSlope * MathUtil.Deg2Rad));
+
+    /// <summary>Length of each of the pieces that bend the lane up into the ramp.</summary>
+    public const float BendLength = 0.12f;
+
+    /// <summary>Pieces between the lane and the ramp, each steeper than the one before, so the ball runs onto the ramp smoothly.</summary>
+    public const int BendPieces = 2;
+
+    /// <summary>Pitch (degrees of climb) of bend piece <paramref name="i"/>.</summary>
+    public static float BendPitch(int i) => LaneSlope + ((RampPitch - LaneSlope) * (i + 1) / (BendPieces + 1));
+
+    /// <summary>Where the lane ends and the first bend piece begins.</summary>
+    public static Vector3 LaneEnd => new(0, LaneSurfaceAt(LaneEndZ), LaneEndZ);
+
+    /// <summary>The lower edge of bend piece <paramref name="i"/> (i = <see cref="BendPieces"/> gives the ramp's lower edge).</summary>
+    public static Vector3 BendStart(int i)
+    {
+        var p = LaneEnd;
+        for (var k = 0; k < i; k++)
+        {
+            var (sin, cos) = MathF.SinCos(BendPitch(k) * MathUtil.Deg2Rad);
+            p += new Vector3(0, BendLength * sin, BendLength * cos);
+        }
+
+        return p;
+    }
+
+    /// <summary>The ramp's lower edge, where the last bend piece meets it.</summary>
+    public static Vector3 RampFoot => BendStart(BendPieces);
+
+    /// <summary>The ramp's upper edge.</summary>
+    public static Vector3 RampTop
+    {
+        get
+        {
+            var (sin, cos) = MathF.SinCos(RampPitch * MathUtil.Deg2Rad);
+            return RampFoot + new Vector3(0, RampLength * sin, RampLength * cos);
+        }
+    }
+
+    /// <summary>Rotation of the board (leaning towards the player).</summary>
+    public static Quaternion BoardRotation => MathUtil.Euler(-BoardTilt, 0, 0);
+
+    /// <summary>The world point of a board point given across (x) and along the board from its near edge.</summary>
+    public static Vector3 OnBoard(float x, float along, float above = 0f)
+    {
+        var (sin, cos) = MathF.SinCos(BoardTilt * MathUtil.Deg2Rad);
+        return new Vector3(x, BoardNearHeight + (along * sin) + (above * cos), BoardNearZ + (along * cos) - (above * sin));
+    }
+
+    /// <summary>A scoring hole of the board: its hole index, points, place across and along the board, and radius.</summary>
+    public readonly record struct Hole(int Index, int Points, float X, float Along, float Radius);
+
+    /// <summary>The seven scoring holes: the 10 to 50 rings from near to far in the middle, the two 100 holes in the far corners.</summary>
+    public static readonly Hole[] Holes =
+    [
+        new(7, 10, 0f, 0.6f, 0.14f),
+        new(6, 20, 0f, 1.5f, 0.12f),
+        new(5, 30, 0f, 1.8f, 0.1f),
+        new(4, 40, 0f, 2.05f, 0.09f),
+        new(3, 50, 0f, 2.28f, 0.08f),
+        new(1, 100, -0.4f, 2.38f, 0.075f),
+        new(2, 100, 0.4f, 2.38f, 0.075f),
+    ];
+
+    /// <summary>The middle of the board's far (upper) edge.</summary>
+    public static Vector3 BoardTop => OnBoard(0, BoardLength);
+}

@@ -1,0 +1,77 @@
+namespace TwinArcade.Game.Spiral.Scenes;
+
+/// <summary>
+/// Placements and tuning of the spiral scene. The sphere sits still at the origin; the tower's axis runs through
+/// (0, y, <see cref="AxisZ"/>) in the playing position, so the sphere rides the ramp on the tower's +z side, which
+/// faces the camera. On the start screen the tower stands 0.23 further back, and the sphere bounces just in front
+/// of the ramp's edge; the start shift brings the ramp under it.
+/// The ramp climbs a quarter of a segment height per turn as its angle grows the way the tower turns, so the
+/// tower's rise (a quarter of a segment per turn) exactly cancels the turn: the ramp under the sphere, and every
+/// ramp point at a fixed world angle, stays at one height, and whatever sits on the ramp below slides up to the sphere.
+/// </summary>
+internal static class SpiralGameLayout
+{
+    public const float SphereRadius = 0.045f;
+
+    /// <summary>A light sphere: the default jump force of 1 then gives a lift-off speed of 1 per second.</summary>
+    public const float SphereMass = 0.02f;
+
+    public const float JumpForce = 1f;
+
+    /// <summary>With a lift-off speed of 1 this makes a 0.5 s hop 0.125 high.</summary>
+    public const float JumpGravityY = -4f;
+
+    /// <summary>Start-screen hop: lift-off 0.4 per second under the start screen's gravity of 1 (0.08 high).</summary>
+    public const float BounceForce = 0.4f;
+
+    public const float SegmentHeight = 1.2f;
+
+    /// <summary>Each segment's origin sits this far above its bottom.</summary>
+    public const float SegmentOriginAboveBottom = 0.3f;
+
+    public const float RisePerTurn = SegmentHeight / 4f;
+
+    public const float ColumnRadius = 0.15f;
+
+    public const float RampOuterRadius = 0.6f;
+
+    public const float RampThickness = 0.04f;
+
+    /// <summary>Distance from the axis at which the sphere rides, and blocks, coins and score markers sit.</summary>
+    public const float PathRadius = 0.45f;
+
+    public const float AxisZ = -PathRadius;
+
+    /// <summary>Top of the ramp under the sphere: the sphere rests on it.</summary>
+    public const float RampTopUnderSphere = -SphereRadius;
+
+    public const float CoinRadius = 0.04f;
+
+    public const float ScoreMarkerRadius = 0.1f;
+
+    /// <summary>Angle of the spawn markers, in turns from the sphere's side: behind the tower, 0.6 of a turn before the sphere.</summary>
+    public const float SpawnTurn = 0.4f;
+
+    public static readonly Vector3 BlockSize = new(0.09f, 0.07f, 0.12f);
+
+    /// <summary>Shift of the tower when the run starts (the recyclers apply it).</summary>
+    public static readonly Vector3 StartOffset = new(0, 0.083f, 0.23f);
+
+    /// <summary>
+    /// Origin height of the top segment in the playing position. A segment's ramp top at local angle t turns (from
+    /// local +z towards +x) lies at −<see cref="SegmentOriginAboveBottom"/> + t × <see cref="RisePerTurn"/>; the
+    /// sphere is on the +z side, so the top segment's origin is set for one of its turns to pass there at
+    /// <see cref="RampTopUnderSphere"/>.
+    /// </summary>
+    public static float TopSegmentPlayingY => RampTopUnderSphere + SegmentOriginAboveBottom + (3f * RisePerTurn);
+
+    /// <summary>World height of the ramp top at a world angle of <paramref name="turns"/> (0 to 1 from +z) on the turn that reaches the sphere next.</summary>
+    public static float RampTopAt(float turns) => RampTopUnderSphere + ((turns - 1f) * RisePerTurn);
+
+    /// <summary>A point at <paramref name="radius"/> from the axis at an angle in turns from +z towards +x, relative to the axis.</summary>
+    public static Vector3 AroundAxis(float turns, float radius, float y)
+    {
+        var (sin, cos) = MathF.SinCos(2f * MathF.PI * turns);
+        return new Vector3(sin * radius, y, cos * radius);
+    }
+}

@@ -1,0 +1,122 @@
+using TwinArcade.Game.Spiral;
+using static TwinArcade.Game.Spiral.Scenes.SpiralGameUi;
+
+namespace TwinArcade.Game.Spiral.Scenes;
+
+/// <summary>
+/// The spiral game's engine-UI screens: fog over the screen's edges, live score, coins and frame rate, the start
+/// panel, the game-over panel with its animation triggers, the sound button and the two skin shops.
+/// </summary>
+internal sealed class SpiralGameScreens
+{
+    /// <summary>Where the game-over panel waits, below the screen, until its "GameOver" clip brings it in.</summary>
+    private static readonly Vector3 GameOverAway = new(0, -1150, 0);
+
+    private static readonly Vector3 GameOverShown = new(0, 10, 0);
+
+    private SpiralGameScreens(SpiralGameAssets assets)
+    {
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.Transform;
+        GameFogImage = Image("GameFog", canvas, new Vector2(0, -290), new Vector2(480, 220), Color.White, assets.FogUp);
+        FogImage = Image("Fog", canvas, new Vector2(0, 330), new Vector2(480, 140), Color.White, assets.FogDown);
+        FogImage.RaycastTarget = false;
+        GameFogImage.RaycastTarget = false;
+
+        var ui = new GameObject("UIController").AddComponent<UIController>();
+        ScoreText = Text("CurrentScore", canvas, new Vector2(0, 270), new Vector2(400, 110), "", 92, Color.White);
+        SpiralText = Text("SpiralText", canvas, new Vector2(0, 200), new Vector2(460, 90), "SPIRAL HOP", 60, Color.White);
+        var fps = Text("FPSText", canvas, new Vector2(-150, 382), new Vector2(160, 28), "", 16, Color.White.WithAlpha(0.7f), false, TextAlignment.Left);
+        fps.GameObject.AddComponent<FPSCounter>().fpsCounterTxt = fps;
+
+        StartPanel = Image("StartPanel", canvas, Vector2.Zero, new Vector2(480, 800), Color.Clear);
+        StartPanel.RaycastTarget = false;
+        var start = StartPanel.Transform;
+        var controllerCall = new Action(() => GameController.instance?.OnStartButtonClick());
+        IconButton("StartButton", start, new Vector2(0, -130), 112, Go, assets.Play, controllerCall);
+        Text("TapHint", start, new Vector2(0, -210), new Vector2(420, 40), "TAP TO START  ·  TAP AGAIN TO JUMP", 18, Color.White);
+        IconButton("CylinderShopButton", start, new Vector2(-130, -285), 76, Calm, assets.Tower, ui.SelectCylinder);
+        IconButton("ReturnButton", start, new Vector2(0, -285), 76, Ink.WithAlpha(0.85f), assets.Home, ui.GoToTumbex);
+        IconButton("SphereShopButton", start, new Vector2(130, -285), 76, Fresh, assets.Ball, ui.SelectSphere);
+        var soundPlate = Image("SoundPlate", start, new Vector2(-185, 320), new Vector2(60, 60), Ink.WithAlpha(0.55f), null, 30);
+        var soundIcon = Image("SoundButton", soundPlate.Transform, Vector2.Zero, new Vector2(60, 60), Color.White, assets.SoundOn);
+        ui.soundButton = soundIcon.GameObject.AddComponent<Button>();
+        ui.soundButton.OnClick.Add(ui.OnSoundButtonClick);
+        ui.soundSprites = [assets.SoundOff, assets.SoundOn];
+
+        GameOverPanel = BuildGameOver(canvas, assets, ui, out var finalScore, out var best);
+        FinalScoreText = finalScore;
+        BestScoreText = best;
+
+        var cylinderShop = SpiralGameShop.Build(canvas, SpiralGameShop.Kind.Cylinder, assets, ui);
+        var sphereShop = SpiralGameShop.Build(canvas, SpiralGameShop.Kind.Sphere, assets, ui);
+        ui.cylinderSelectionImage = cylinderShop.Panel;
+        ui.cylinderSelectedImages = cylinderShop.Chosen;
+        ui.cylinderLockImages = cylinderShop.Locks;
+        ui.sphereSelectionImage = sphereShop.Panel;
+        ui.sphereSelectedImages = sphereShop.Chosen;
+        ui.sphereLockImages = sphereShop.Locks;
+
+        var coinPlate = Image("CoinPlate", canvas, new Vector2(170, 370), new Vector2(124, 44), Ink.WithAlpha(0.45f), null, 22);
+        Image("CoinIcon", coinPlate.Transform, new Vector2(-40, 0), new Vector2(34, 34), Color.White, assets.CoinIcon);
+        CoinsText = Text("CoinsText", coinPlate.Transform, new Vector2(14, 0), new Vector2(80, 40), "0", 26, Color.White, true, TextAlignment.Left);
+    }
+
+    public Image FogImage { get; }
+
+    public Image GameFogImage { get; }
+
+    public Text ScoreText { get; }
+
+    public Text SpiralText { get; }
+
+    public Image StartPanel { get; }
+
+    public Image GameOverPanel { get; }
+
+    public Text FinalScoreText { get; }
+
+    public Text BestScoreText { get; }
+
+    public Text CoinsText { get; }
+
+    public static SpiralGameScreens Build(SpiralGameAssets assets) => new(assets);
+
+    private static Image BuildGameOver(Transform canvas, SpiralGameAssets assets, UIController ui, out Text finalScore, out Text best)
+    {
+        var panel = Image("GameOverPanel", canvas, Vector2.Zero, new Vector2(400, 440), Paper.WithAlpha(0.96f), null, 36);
+        panel.Transform.LocalPosition = GameOverAway;
+        BlockPointer(panel);
+        var p = panel.Transform;
+        Text("GameOverTitle", p, new Vector2(0, 170), new Vector2(360, 50), "GAME OVER", 40, Ink);
+        Text("ScoreLabel", p, new Vector2(0, 118), new Vector2(360, 30), "SCORE", 20, Ink.WithAlpha(0.55f));
+        finalScore = Text("FinalScore", p, new Vector2(0, 60), new Vector2(360, 100), "0", 96, Go);
+        best = Text("BestScore", p, new Vector2(0, -10), new Vector2(360, 40), "BEST  0", 28, Ink);
+        var badge = Image("NewBestBadge", p, new Vector2(118, 120), new Vector2(128, 40), Gold, null, 20);
+        Text("NewBestText", badge.Transform, Vector2.Zero, new Vector2(128, 40), "NEW BEST!", 20, Ink);
+        badge.GameObject.SetActive(false);
+
+        IconButton("VideoButton", p, new Vector2(-120, -110), 84, Gold, assets.Video, ui.OnSeeVideoClick);
+        Text("VideoLabel", p, new Vector2(-120, -172), new Vector2(120, 30), "+50", 22, Ink);
+        IconButton("RestartButton", p, new Vector2(0, -105), 104, Go, assets.Restart, ui.OnRestartButtonClick);
+        Text("RestartLabel", p, new Vector2(0, -180), new Vector2(140, 30), "AGAIN", 22, Ink);
+        IconButton("HomeButton", p, new Vector2(120, -110), 84, Ink, assets.Home, ui.GoToTumbex);
+        Text("HomeLabel", p, new Vector2(120, -172), new Vector2(120, 30), "LANES", 22, Ink);
+
+        var animation = panel.GameObject.AddComponent<Animation>();
+        animation.UseUnscaledTime = true;
+        animation.AddClip(new AnimationClip("GameOver", new Keyframe(0f, GameOverAway), new Keyframe(0.45f, GameOverShown + new Vector3(0, 24, 0)), new Keyframe(0.6f, GameOverShown)));
+        animation.AddClip(new AnimationClip(
+            "NewBestScore",
+            new Keyframe(0f, GameOverAway, Scale: Vector3.One),
+            new Keyframe(0.45f, GameOverShown + new Vector3(0, 24, 0), Scale: Vector3.One),
+            new Keyframe(0.6f, GameOverShown, Scale: new Vector3(1.08f)),
+            new Keyframe(0.8f, GameOverShown, Scale: Vector3.One)));
+        var animator = panel.GameObject.AddComponent<Animator>();
+        var watcher = panel.GameObject.AddComponent<NewBestBadge>();
+        watcher.panel = animator;
+        watcher.badge = badge.GameObject;
+        return panel;
+    }
+}

@@ -1,0 +1,279 @@
+using static TwinArcade.Game.Spiral.Scenes.SpiralGameLayout;
+
+namespace TwinArcade.Game.Spiral.Scenes;
+
+/// <summary>Builds the 3D part of the spiral scene: camera, backdrop, tower, sphere, landing surface, boundary, templates and markers.</summary>
+internal sealed class SpiralGameWorld
+{
+    private const int ScoreMarkersPerSegment = 4;
+
+    /// <summary>Pre-placed blocks, as (segment, local turn): on turns above the sphere's, so they rise away and never reach it.</summary>
+    private static readonly (int Segment, float Turn)[] PlacedBlockSpots = [(1, 1.7f), (1, 2.35f), (0, 0.55f)];
+
+    private static readonly (int Segment, float Turn)[] PlacedCoinSpots = [(1, 2.05f), (0, 0.25f)];
+
+    private readonly SpiralGameAssets assets;
+    private readonly SpiralGameMaterials materials;
+
+    public SpiralGameWorld(SpiralGameAssets assets, SpiralGameMaterials materials)
+    {
+        this.assets = assets;
+        this.materials = materials;
+        SpiralGameSceneBuilder.Camera();
+        Backdrop = BuildBackdrop();
+        for (var i = 0; i < 3; i++)
+        {
+            Segments[i] = BuildSegment(i);
+        }
+
+        for (var i = 0; i < PlacedBlockSpots.Length; i++)
+        {
+            var (segment, turn) = PlacedBlockSpots[i];
+            PlacedBlocks[i] = Place(NewBlock(new GameObject("Blocks")), segment, turn, BlockSize.Y / 2f);
+        }
+
+        for (var i = 0; i < PlacedCoinSpots.Length; i++)
+        {
+            var (segment, turn) = PlacedCoinSpots[i];
+            PlacedCoins[i] = Place(NewCoin(new GameObject("Coins")), segment, turn, CoinLift);
+        }
+
+        Sphere = BuildSphere();
+        BuildLanding();
+        BuildBoundary();
+        BlockTemplate = NewBlock(GameObject.CreateTemplate("Blocks"));
+        CoinTemplate = NewCoin(GameObject.CreateTemplate("Coins"));
+        BlockSpawn = Marker("BlocksSpawn", BlockSize.Y / 2f, Quaternion.Identity);
+        CoinSpawn = Marker("CoinsSpawn", CoinLift, CoinTilt);
+        Explosion = BuildExplosion();
+    }
+
+    /// <summary>Reach of a block's contact sphere: a little under half its diagonal, so a grazing pass is forgiven.</summary>
+    private const float BlockTouchRadius = 0.05f;
+
+    /// <summary>A coin stands on its edge with its face out from the axis.</summary>
+    private static Quaternion CoinTilt => MathUtil.Euler(90, 0, 0);
+
+    /// <summary>Height of a coin's centre above the ramp top.</summary>
+    private static float CoinLift => SphereRadius + 0.015f;
+
+    public GameObject Backdrop { get; }
+
+    /// <summary>The segments top to bottom.</summary>
+    public Transform[] Segments { get; } = new Transform[3];
+
+    /// <summary>The six ramp pieces, two per segment, lower piece first.</summary>
+    public GameObject[] Ramps { get; } = new GameObject[6];
+
+    public GameObject[] PlacedBlocks { get; } = new GameObject[3];
+
+    public GameObject[] PlacedCoins { get; } = new GameObject[2];
+
+    public GameObject Sphere { get; }
+
+    public GameObject BlockTemplate { get; }
+
+    public GameObject CoinTemplate { get; }
+
+    public Transform BlockSpawn { get; }
+
+    public Transform CoinSpawn { get; }
+
+    public GameObject Explosion { get; }
+
+    private GameObject BuildBackdrop()
+    {
+        var go = new GameObject("BackGround");
+        go.Transform.Position = new Vector3(0, -2f, AxisZ - 3.2f);
+        go.Transform.Rotation = MathUtil.Euler(0, 180, 0);
+        go.Transform.LocalScale = new Vector3(8f, 14f, 1f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Quad;
+        renderer.SharedMaterial = materials.Backgrounds[0];
+        return go;
+    }
+
+    private Transform BuildSegment(int index)
+    {
+        var number = index + 1;
+        var go = new GameObject($"Cylinder0{number}");
+        var playingY = TopSegmentPlayingY - (index * SegmentHeight);
+        go.Transform.Position = new Vector3(0, playingY, AxisZ) - StartOffset;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = assets.Column;
+        renderer.SharedMaterials = SpiralGameMaterials.SegmentSlots(go.Name);
+        var recycler = go.AddComponent<SpiralRecycle>();
+        recycler.objectHeight = SegmentHeight;
+        recycler.startOffset = StartOffset;
+        go.AddComponent<SpiralUp>();
+
+        Ramps[2 * index] = RampPiece($"Helix{number}", go.Transform, assets.RampLower);
+        Ramps[(2 * index) + 1] = RampPiece($"Helix{number}01", go.Transform, assets.RampUpper);
+        for (var k = 0; k < ScoreMarkersPerSegment; k++)
+        {
+            var marker = new GameObject("ScoreGameObject");
+            marker.Transform.SetParent(go.Transform, false);
+            // Half a turn round from the sphere's side, so that none touches it when the run starts.
+            marker.Transform.LocalPosition = LocalOnRamp(k + 0.5f, SphereRadius + 0.03f);
+            var trigger = marker.AddComponent<SphereCollider>();
+            trigger.Radius = ScoreMarkerRadius;
+            trigger.IsTrigger = true;
+        }
+
+        return go.Transform;
+    }
+
+    private GameObject RampPiece(string name, Transform segment, Mesh mesh)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(segment, false);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = materials.Helix[0];
+        return go;
+    }
+
+    /// <summary>A point on the sphere's path at local angle <paramref name="turn"/> of a segment, <paramref name="lift"/> above the ramp top.</summary>
+    private static Vector3 LocalOnRamp(float turn, float lift) =>
+        AroundAxis(turn, PathRadius, -SegmentOriginAboveBottom + (turn * RisePerTurn) + lift);
+
+    private GameObject Place(GameObject item, int segment, float turn, float lift)
+    {
+        item.Transform.SetParent(Segments[segment], false);
+        item.Transform.LocalPosition = LocalOnRamp(turn, lift);
+        item.Transform.LocalRotation = MathUtil.Euler(0, turn * 360f, 0) * item.Transform.LocalRotation;
+        return item;
+    }
+
+    private GameObject NewBlock(GameObject go)
+    {
+        go.Tag = "Blocks";
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = assets.Block;
+        renderer.SharedMaterial = materials.Blocks[0];
+        Touchable(go, BlockTouchRadius);
+        return go;
+    }
+
+    private GameObject NewCoin(GameObject go)
+    {
+        go.Tag = "Coins";
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = assets.Coin;
+        renderer.SharedMaterial = materials.Coins[0];
+        go.Transform.LocalRotation = CoinTilt;
+        Touchable(go, CoinRadius + 0.01f);
+        return go;
+    }
+
+    /// <summary>
+    /// A kinematic body with a trigger sphere: the sphere's contact finds it, and so does the boundary (a trigger
+    /// volume reports bodies only). One collider, so one contact per meeting.
+    /// </summary>
+    private static void Touchable(GameObject go, float radius)
+    {
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var trigger = go.AddComponent<SphereCollider>();
+        trigger.Radius = radius;
+        trigger.IsTrigger = true;
+    }
+
+    private GameObject BuildSphere()
+    {
+        var go = new GameObject("Sphere") { Tag = "Player" };
+        go.Transform.Position = Vector3.Zero;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = assets.Sphere;
+        renderer.SharedMaterial = materials.Spheres[0];
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = SphereMass;
+        body.AngularDrag = 0.5f;
+        var shape = go.AddComponent<SphereCollider>();
+        shape.Radius = SphereRadius;
+        shape.Material = new PhysicMaterial { Name = "sphere", Bounciness = 0f, Friction = 0f };
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Time = 0.45f;
+        trail.StartWidth = SphereRadius * 1.6f;
+        trail.EndWidth = 0f;
+        trail.Material = materials.Trails[0];
+
+        var motion = go.AddComponent<SphereMovement>();
+        motion.bounceForce = BounceForce;
+        motion.jumpForce = JumpForce;
+        motion.jumpGravityY = JumpGravityY;
+        go.AddComponent<TrailController>().trail = trail;
+
+        // The ledger comes before the controller, which hides the sphere: both see the fatal contact whatever
+        // the physics does with the scripts of an object hidden during its contact callbacks.
+        go.AddComponent<GameData>();
+        go.AddComponent<GameController>();
+
+        var sparks = new GameObject("SphereParticles");
+        sparks.Transform.SetParent(go.Transform, false);
+        var particles = sparks.AddComponent<ParticleSystem>();
+        particles.EmissionRate = 24f;
+        particles.Lifetime = 0.35f;
+        particles.StartSpeed = 0.35f;
+        particles.StartSize = 0.018f;
+        particles.ShapeRadius = 0.02f;
+        particles.StartColor = new Color(1f, 1f, 1f, 0.8f);
+        particles.EndColor = new Color(1f, 1f, 1f, 0f);
+        particles.Material = new Material("spark", Color.White, null, ShaderKind.Additive);
+        sparks.AddComponent<ParticleTrail>();
+        return go;
+    }
+
+    /// <summary>The landing trigger just above the ramp top under the sphere, and the solid surface the sphere rests on.</summary>
+    private static void BuildLanding()
+    {
+        var quad = new GameObject("BounceQuad");
+        quad.Transform.Position = new Vector3(0, RampTopUnderSphere - 0.003f, 0);
+        var trigger = quad.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(0.3f, 0.03f, 0.3f);
+        trigger.IsTrigger = true;
+
+        var floor = new GameObject("RampContact");
+        floor.Transform.Position = new Vector3(0, RampTopUnderSphere - 0.05f, 0);
+        var solid = floor.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(0.3f, 0.1f, 0.3f);
+        solid.Material = new PhysicMaterial { Name = "ramp contact", Bounciness = 0f, Friction = 0f };
+    }
+
+    private static void BuildBoundary()
+    {
+        var go = new GameObject("Boundary");
+        go.Transform.Position = new Vector3(0, 0.05f, AxisZ);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.8f, 1.5f, 1.8f);
+        box.IsTrigger = true;
+        go.AddComponent<DestroyByBoundary>();
+    }
+
+    /// <summary>A spawn marker on the ramp at <see cref="SpawnTurn"/> (no parent: its local placement is its world placement).</summary>
+    private static Transform Marker(string name, float lift, Quaternion tilt)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalPosition = new Vector3(0, 0, AxisZ) + AroundAxis(SpawnTurn, PathRadius, RampTopAt(SpawnTurn) + lift);
+        go.Transform.LocalRotation = MathUtil.Euler(0, SpawnTurn * 360f, 0) * tilt;
+        return go.Transform;
+    }
+
+    private static GameObject BuildExplosion()
+    {
+        var go = GameObject.CreateTemplate("SphereExplosion");
+        var burst = go.AddComponent<ParticleSystem>();
+        burst.Looping = false;
+        burst.Duration = 0.9f;
+        burst.EmissionRate = 0f;
+        burst.Burst = 48;
+        burst.Lifetime = 0.8f;
+        burst.StartSpeed = 1.1f;
+        burst.StartSize = 0.03f;
+        burst.ShapeRadius = 0.04f;
+        burst.GravityModifier = 0.3f;
+        burst.StartColor = new Color(1f, 0.95f, 0.7f);
+        burst.EndColor = new Color(1f, 0.4f, 0.2f, 0f);
+        burst.Material = new Material("explosion", Color.White, null, ShaderKind.Additive);
+        return go;
+    }
+}
