@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using TwinArcade.App;
 using TwinArcade.Tests.Harness;
@@ -74,6 +75,58 @@ public sealed class AppRunTests : IDisposable
         var (code, _, err) = Run(name => name == "HOME" ? folder : null, "--frames", "1");
         Assert.Equal(3, code);
         Assert.Equal("no display found (DISPLAY is not set); run with --headless or under xvfb-run", err.TrimEnd());
+    }
+
+    /// <summary>
+    /// Run as its own process: should the check let the window be tried, the window library takes the process down
+    /// with a segmentation fault (exit code 139), which in-process would end the whole test run.
+    /// </summary>
+    [Theory]
+    [InlineData(":987", null, "cannot open display ':987' (no X server answers there)")]
+    [InlineData(null, "wayland-0", "no X11 display (only WAYLAND_DISPLAY is set")]
+    public async Task A_display_that_cannot_be_opened_gives_one_line_and_exit_code_3(string? display, string? wayland, string start)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var app = Path.Combine(AppContext.BaseDirectory, "TwinArcade.App.dll");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "exec", app, "--frames", "1", "--data-dir", Dir("d") })
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["HOME"] = folder;
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        if (wayland is not null)
+        {
+            info.Environment["WAYLAND_DISPLAY"] = wayland;
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+        var err = await errors;
+        Assert.True(process.ExitCode == 3, $"exit code {process.ExitCode}: {err}");
+        Assert.Equal("", await output);
+        var line = Assert.Single(err.TrimEnd().Split('\n'));
+        Assert.StartsWith(start, line, StringComparison.Ordinal);
+        Assert.EndsWith("; run with --headless or under xvfb-run", line, StringComparison.Ordinal);
     }
 
     [Fact]

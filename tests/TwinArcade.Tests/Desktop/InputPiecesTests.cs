@@ -68,16 +68,42 @@ public sealed class InputPiecesTests
     [Theory]
     [InlineData(null, null, "no display found (DISPLAY is not set); run with --headless or under xvfb-run")]
     [InlineData("", "", "no display found (DISPLAY is not set); run with --headless or under xvfb-run")]
+    [InlineData(null, "wayland-0", "no X11 display (only WAYLAND_DISPLAY is set and the window needs X11: set DISPLAY to the XWayland display); run with --headless or under xvfb-run")]
     [InlineData(":99", null, null)]
-    [InlineData(null, "wayland-0", null)]
-    public void A_missing_display_is_named_before_any_window_is_tried(string? display, string? wayland, string? expected)
+    [InlineData(":99", "wayland-0", null)]
+    [InlineData(":5", null, "cannot open display ':5' (no X server answers there); run with --headless or under xvfb-run")]
+    [InlineData(":6", null, "cannot open display ':6' (libX11.so.6 cannot be loaded); run with --headless or under xvfb-run")]
+    [InlineData(":5\n\u001b[2J", null, "cannot open display ':5??[2J' (no X server answers there); run with --headless or under xvfb-run")]
+    public void A_display_that_cannot_be_opened_is_named_before_any_window_is_tried(string? display, string? wayland, string? expected)
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
 
-        var reason = DisplayCheck.MissingDisplay(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null });
+        // The probe stands in for libX11: ":99" answers, ":6" has no library behind it, anything else has no server.
+        var probed = new List<string>();
+        var reason = DisplayCheck.MissingDisplay(
+            name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null },
+            name =>
+            {
+                probed.Add(name);
+                return name switch { ":99" => null, ":6" => "libX11.so.6 cannot be loaded", _ => "no X server answers there" };
+            });
         Assert.Equal(expected, reason);
+        Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], probed);
+    }
+
+    [Fact]
+    public void A_display_with_no_server_behind_it_is_found_through_libX11()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var reason = DisplayCheck.MissingDisplay(name => name == "DISPLAY" ? ":987" : null);
+        Assert.NotNull(reason);
+        Assert.StartsWith("cannot open display ':987' (", reason, StringComparison.Ordinal);
     }
 }
