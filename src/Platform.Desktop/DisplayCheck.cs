@@ -39,7 +39,7 @@ public static partial class DisplayCheck
     private static string Printable(string name)
     {
         const int Longest = 64;
-        var shown = name.Length > Longest ? name[..Longest] + "…" : name;
+        var shown = name.Length > Longest ? name[..Longest] + "..." : name;
         return string.Create(shown.Length, shown, static (span, text) =>
         {
             for (var i = 0; i < text.Length; i++)

@@ -16,6 +16,15 @@ public sealed class InputScript
     /// <summary>Frame length until a "dt" line says otherwise.</summary>
     public const float DefaultFrameSeconds = 1f / 60f;
 
+    /// <summary>
+    /// The longest line read, comment included: an event line is well under a hundred characters, and a stream that
+    /// never ends its line (a device, a binary file) is refused here instead of being read into memory whole.
+    /// </summary>
+    public const int LongestLine = 1024;
+
+    /// <summary>The most characters of an offending token or line that an error line repeats.</summary>
+    public const int LongestExcerpt = 24;
+
     private InputScript(List<InputEvent> events, int? endFrame)
     {
         Events = events;
@@ -53,9 +62,15 @@ public sealed class InputScript
         var lastFrame = 0;
         var pointerDown = false;
         var lineNumber = 0;
-        while (reader.ReadLine() is { } raw)
+        var buffer = new char[LongestLine];
+        while (ReadLine(reader, buffer, out var tooLong) is { } raw)
         {
             lineNumber++;
+            if (tooLong)
+            {
+                throw new UsageException($"{name}:{lineNumber}: line is longer than {LongestLine} characters ('{Excerpt(raw)}')");
+            }
+
             var hash = raw.IndexOf('#', StringComparison.Ordinal);
             var line = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (line.Length == 0)
@@ -67,7 +82,7 @@ public sealed class InputScript
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             {
-                throw new UsageException($"{where}: '{parts[0]}' is not a frame number");
+                throw new UsageException($"{where}: '{Excerpt(parts[0])}' is not a frame number");
             }
 
             if (parts.Length < 2)
@@ -96,7 +111,7 @@ public sealed class InputScript
                 "key-" => new InputEvent(frame, InputEventKind.KeyUp, Key: Key(where, parts)),
                 "tilt" => new InputEvent(frame, InputEventKind.Tilt, new Vector3(Number(where, parts, 2), Number(where, parts, 3), Number(where, parts, 4))),
                 "end" => new InputEvent(frame, InputEventKind.End),
-                _ => throw new UsageException($"{where}: unknown event '{parts[1]}'"),
+                _ => throw new UsageException($"{where}: unknown event '{Excerpt(parts[1])}'"),
             };
             var expected = e.Kind switch
             {
@@ -142,6 +157,61 @@ public sealed class InputScript
         static string N(float v) => v.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The next line without its end (\n, \r\n or \r), or null at the end of the text. A line that does not end within
+    /// the buffer comes back as its first <see cref="LongestLine"/> characters with <paramref name="tooLong"/> set,
+    /// and nothing more of it is read.
+    /// </summary>
+    private static string? ReadLine(TextReader reader, char[] buffer, out bool tooLong)
+    {
+        tooLong = false;
+        var length = 0;
+        while (true)
+        {
+            var c = reader.Read();
+            switch (c)
+            {
+                case -1:
+                    return length == 0 ? null : new string(buffer, 0, length);
+                case '\n':
+                    return new string(buffer, 0, length);
+                case '\r':
+                    if (reader.Peek() == '\n')
+                    {
+                        reader.Read();
+                    }
+
+                    return new string(buffer, 0, length);
+            }
+
+            if (length == buffer.Length)
+            {
+                tooLong = true;
+                return new string(buffer, 0, length);
+            }
+
+            buffer[length++] = (char)c;
+        }
+    }
+
+    /// <summary>
+    /// What an error line shows of a token: at most <see cref="LongestExcerpt"/> characters, anything outside
+    /// printable ASCII (control characters, undecodable bytes) as '?'.
+    /// </summary>
+    internal static string Excerpt(string text)
+    {
+        var cut = text.Length > LongestExcerpt;
+        var shown = cut ? text[..LongestExcerpt] : text;
+        var printable = string.Create(shown.Length, shown, static (span, source) =>
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                span[i] = source[i] is >= ' ' and <= '~' ? source[i] : '?';
+            }
+        });
+        return cut ? printable + "..." : printable;
+    }
+
     private static InputEvent Pointer(string where, string[] parts, int frame, InputEventKind kind, ref bool down)
     {
         switch (kind)
@@ -178,7 +248,7 @@ public sealed class InputScript
 
         if (!float.TryParse(parts[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
         {
-            throw new UsageException($"{where}: '{parts[index]}' is not a number");
+            throw new UsageException($"{where}: '{Excerpt(parts[index])}' is not a number");
         }
 
         return v;
@@ -192,11 +262,12 @@ public sealed class InputScript
         }
 
         var text = parts[2];
-        if (char.IsLetter(text[0]) && Enum.TryParse<KeyCode>(text, ignoreCase: true, out var key) && key != KeyCode.None)
+        // Names only: the enum parser would also take numbers and comma-joined names (combined into some other key).
+        if (char.IsAsciiLetter(text[0]) && text.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<KeyCode>(text, ignoreCase: true, out var key) && key != KeyCode.None)
         {
             return key;
         }
 
-        throw new UsageException($"{where}: unknown key '{text}'");
+        throw new UsageException($"{where}: unknown key '{Excerpt(text)}'");
     }
 }

@@ -150,6 +150,33 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal($"{input}:3: unknown event 'jump'", err.TrimEnd());
     }
 
+    /// <summary>An endless stream with no newline, and a binary file, end the app at once with one short printable line.</summary>
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("random.bin")]
+    public void An_input_file_that_is_no_text_is_refused_in_one_short_line(string file)
+    {
+        var input = file.StartsWith('/') ? file : Dir(file);
+        if (!File.Exists(input))
+        {
+            if (file.StartsWith('/'))
+            {
+                return;
+            }
+
+            var bytes = new byte[1 << 20];
+            new System.Random(7).NextBytes(bytes);
+            File.WriteAllBytes(input, bytes);
+        }
+
+        var (code, _, err) = Run("--headless", "--data-dir", Dir("d"), "--input", input);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.TrimEnd().Split('\n'));
+        Assert.StartsWith($"{input}:", line, StringComparison.Ordinal);
+        Assert.True(line.Length < input.Length + 100, line);
+        Assert.All(line[input.Length..], c => Assert.InRange(c, ' ', '~'));
+    }
+
     [Fact]
     public void Help_prints_the_options()
     {

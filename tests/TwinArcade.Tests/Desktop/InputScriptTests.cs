@@ -26,6 +26,35 @@ public sealed class InputScriptTests
         Assert.Equal(message, e.Message);
     }
 
+    public static TheoryData<string, string> Hostile_lines => new()
+    {
+        { new string('7', 5000), $"input.txt:1: line is longer than {InputScript.LongestLine} characters ('777777777777777777777777...')" },
+        { "0 dt 0.1\n" + new string('\0', 1 << 20), $"input.txt:2: line is longer than {InputScript.LongestLine} characters ('????????????????????????...')" },
+        { "# " + new string('c', InputScript.LongestLine - 2) + "\n0 up", "input.txt:2: 'up' while the pointer is up" },
+        { "0 down 1 2\n" + new string('x', 1000), "input.txt:2: 'xxxxxxxxxxxxxxxxxxxxxxxx...' is not a frame number" },
+        { "0 " + new string('j', 900), "input.txt:1: unknown event 'jjjjjjjjjjjjjjjjjjjjjjjj...'" },
+        { "\u007fELF\u0002\u0001\u0001\0\0\0\u0003\u00e9 x", "input.txt:1: '?ELF????????' is not a frame number" },
+        { "0 tilt 0 \u001b[31m -1", "input.txt:1: '?[31m' is not a number" },
+        { "0 key+ Escape,Space", "input.txt:1: unknown key 'Escape,Space'" },
+    };
+
+    /// <summary>A line that never ends, or a token that is huge or binary, is refused with a short printable excerpt.</summary>
+    [Theory]
+    [MemberData(nameof(Hostile_lines))]
+    public void A_hostile_line_is_refused_with_a_short_printable_excerpt(string text, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => Parse(text));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void Lines_may_end_with_lf_crlf_or_cr()
+    {
+        var script = Parse("0 down 1 2\r\n1 move 3 4\r2 up\n3 end");
+        Assert.Equal([InputEventKind.Down, InputEventKind.Move, InputEventKind.Up], script.Events.Select(e => e.Kind));
+        Assert.Equal(3, script.FrameCount);
+    }
+
     [Fact]
     public void Every_event_survives_being_written_and_read_back()
     {
