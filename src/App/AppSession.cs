@@ -125,7 +125,7 @@ internal sealed class AppSession : IDisposable
         IAudioDevice sound = new SilentAudioDevice();
         if (!options.Headless)
         {
-            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender));
+            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log));
             audio = Own(RaylibAudioDevice.Open(Log));
             sound = audio;
             renderer = Own(new RaylibRenderer(window, host, Log));

@@ -10,6 +10,7 @@ public enum WindowShortcuts
     None = 0,
     ToggleHelp = 1,
     Screenshot = 2,
+    ToggleFullScreen = 4,
 }
 
 /// <summary>
@@ -19,12 +20,16 @@ public enum WindowShortcuts
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private readonly IWindowInputSampler sampler;
+    private readonly WindowInputSample sample = new();
+    private bool sampled;
     private bool disposed;
 
-    private DesktopWindow(int canvasWidth, int canvasHeight)
+    private DesktopWindow(int canvasWidth, int canvasHeight, IWindowInputSampler sampler)
     {
         CanvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
+        this.sampler = sampler;
         Canvas = Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
         Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
     }
@@ -38,11 +43,27 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Where the canvas sits in the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
+    /// <summary>The mouse and keyboard of the current frame, sampled on first use after the last <see cref="Present"/>.</summary>
+    public WindowInputSample Input
+    {
+        get
+        {
+            if (!sampled)
+            {
+                sample.Clear();
+                sampler.Sample(sample);
+                sampled = true;
+            }
+
+            return sample;
+        }
+    }
+
     /// <summary>The window's close button (or the window manager) asked to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window at the canvas size; <paramref name="targetFps"/> 0 runs uncapped.</summary>
-    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync)
+    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -56,26 +77,39 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(canvasWidth / 4, canvasHeight / 4);
         Raylib.SetTargetFPS(targetFps);
-        return new DesktopWindow(canvasWidth, canvasHeight);
+        return new DesktopWindow(canvasWidth, canvasHeight, new RaylibInputSampler(log ?? (_ => { })));
     }
 
-    /// <summary>Reads the window keys of this frame; F11 is handled here.</summary>
+    /// <summary>Reads the window keys pressed this frame (a tap shorter than a frame counts); F11 is handled here.</summary>
     public WindowShortcuts PollShortcuts()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var keys = ShortcutsOf(Input);
+        if (keys.HasFlag(WindowShortcuts.ToggleFullScreen))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
+        return keys;
+    }
+
+    /// <summary>The window keys that went down in a sample.</summary>
+    public static WindowShortcuts ShortcutsOf(WindowInputSample sample)
+    {
+        ArgumentNullException.ThrowIfNull(sample);
         var result = WindowShortcuts.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        if (sample.KeysPressed.Contains(KeyboardKey.F1))
         {
             result |= WindowShortcuts.ToggleHelp;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (sample.KeysPressed.Contains(KeyboardKey.F12))
         {
             result |= WindowShortcuts.Screenshot;
+        }
+
+        if (sample.KeysPressed.Contains(KeyboardKey.F11))
+        {
+            result |= WindowShortcuts.ToggleFullScreen;
         }
 
         return result;
@@ -95,6 +129,7 @@ public sealed class DesktopWindow : IDisposable
             0f,
             Rl.Color.White);
         Raylib.EndDrawing();
+        sampled = false;
     }
 
     public void Dispose()

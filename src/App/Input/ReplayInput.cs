@@ -4,11 +4,14 @@ namespace TwinArcade.App;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> back through the engine's input path, and its frame lengths as the clock, so a
-/// replay runs the recorded frames exactly (with or without a window).
+/// replay runs the recorded frames exactly (with or without a window). A press and release written for the same frame
+/// (or a key going down and up in one frame) is played as the window plays a click between two frames: down in that
+/// frame, up in the next; the events after it follow one frame later.
 /// </summary>
 public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
 {
     private readonly HashSet<KeyCode> keys = [];
+    private readonly HashSet<KeyCode> keysChanged = [];
     private int next;
     private int frame;
     private bool down;
@@ -28,9 +31,22 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
     {
         ArgumentNullException.ThrowIfNull(raw);
         var events = script.Events;
-        while (next < events.Count && events[next].Frame <= frame)
+        var pointerChanged = false;
+        keysChanged.Clear();
+        while (next < events.Count && events[next].Frame <= frame && !UndoesThisFrame(events[next], pointerChanged))
         {
-            Apply(events[next++]);
+            var e = events[next++];
+            if (Apply(e))
+            {
+                if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp)
+                {
+                    keysChanged.Add(e.Key);
+                }
+                else
+                {
+                    pointerChanged = true;
+                }
+            }
         }
 
         frame++;
@@ -45,16 +61,34 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
 
     public float NextFrameDelta() => seconds;
 
-    private void Apply(InputEvent e)
+    /// <summary>The event would take back a pointer or key edge already played this frame.</summary>
+    private bool UndoesThisFrame(InputEvent e, bool pointerChanged) => e.Kind switch
+    {
+        InputEventKind.Down or InputEventKind.Move => pointerChanged && !down,
+        InputEventKind.Up => pointerChanged && down,
+        InputEventKind.KeyDown or InputEventKind.KeyUp => keysChanged.Contains(e.Key) && keys.Contains(e.Key) != (e.Kind == InputEventKind.KeyDown),
+        _ => false,
+    };
+
+    /// <summary>Plays one event; true when it changed the pointer's or a key's held state.</summary>
+    private bool Apply(InputEvent e)
     {
         switch (e.Kind)
         {
-            case InputEventKind.Dt: seconds = e.Value.X; break;
-            case InputEventKind.Down or InputEventKind.Move: down = true; pointer = new Vector2(e.Value.X, e.Value.Y); break;
-            case InputEventKind.Up: down = false; break;
-            case InputEventKind.KeyDown: keys.Add(e.Key); break;
-            case InputEventKind.KeyUp: keys.Remove(e.Key); break;
-            case InputEventKind.Tilt: tilt = e.Value; break;
+            case InputEventKind.Dt: seconds = e.Value.X; return false;
+            case InputEventKind.Down or InputEventKind.Move:
+                pointer = new Vector2(e.Value.X, e.Value.Y);
+                var wasDown = down;
+                down = true;
+                return !wasDown;
+            case InputEventKind.Up:
+                var wasUp = !down;
+                down = false;
+                return !wasUp;
+            case InputEventKind.KeyDown: return keys.Add(e.Key);
+            case InputEventKind.KeyUp: return keys.Remove(e.Key);
+            case InputEventKind.Tilt: tilt = e.Value; return false;
+            default: return false;
         }
     }
 }

@@ -52,6 +52,7 @@ public sealed class HostInputGate(IInputSource inner, DesktopHost host) : IInput
         if (swallowPointer || host.BlocksInput)
         {
             frame.Pointers.Clear();
+            frame.Hover = null;
         }
 
         if (swallowBack)

@@ -6,10 +6,14 @@ namespace TwinArcade.Platform.Desktop;
 /// <summary>
 /// Draws both UI layers over the 3D view: the lane toolkit's widgets by layer depth, widget depth and creation order,
 /// then the engine UI's images and texts by canvas sort order and creation order. Positions follow the engine's hit
-/// tests, so what is drawn is where it can be pressed.
+/// tests, so what is drawn is where it can be pressed. The button under a resting cursor, with everything on it, is
+/// drawn a little larger about its centre.
 /// </summary>
 internal sealed class UiDrawer
 {
+    /// <summary>How much larger a hovered button is drawn.</summary>
+    public const float HoverScale = 1.06f;
+
     private readonly GpuCache gpu;
     private readonly TextDrawer text;
     private readonly List<LaneItem> laneItems = [];
@@ -18,6 +22,7 @@ internal sealed class UiDrawer
     private readonly CanvasOrder canvasOrder = new();
     private int canvasWidth;
     private int canvasHeight;
+    private Transform? hovered;
 
     public UiDrawer(GpuCache gpu, TextDrawer text)
     {
@@ -31,6 +36,7 @@ internal sealed class UiDrawer
     {
         canvasWidth = width;
         canvasHeight = height;
+        hovered = engine.Ui.Hovered is { IsDestroyed: false } h ? h.Transform : null;
         Gather(engine.Scenes.Persistent, 0);
         Gather(engine.Scenes.Active, 1);
         InsertionSort.Sort(laneItems, laneOrder);
@@ -94,6 +100,25 @@ internal sealed class UiDrawer
         return null;
     }
 
+    /// <summary>The element is the hovered button or sits on it.</summary>
+    private bool IsHovered(Transform t)
+    {
+        if (hovered is null)
+        {
+            return false;
+        }
+
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, hovered))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Rectangle Rect(CanvasRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private void DrawWidget(in LaneItem item)
@@ -102,6 +127,13 @@ internal sealed class UiDrawer
         if (!UiPlacement.TryPlace(widget.Transform, item.Root.Transform, item.Root.ViewOffset, new Vector2(widget.Width, widget.Height), canvasWidth, canvasHeight, out var placed))
         {
             return;
+        }
+
+        var scale = UiPlacement.HeightScale(widget.Transform, item.Root.Transform);
+        if (IsHovered(widget.Transform))
+        {
+            placed = UiPlacement.Grow(placed, UiPlacement.Centre(hovered!, item.Root.Transform, item.Root.ViewOffset, canvasWidth, canvasHeight), HoverScale);
+            scale *= HoverScale;
         }
 
         var box = Rect(placed);
@@ -113,7 +145,7 @@ internal sealed class UiDrawer
                 DrawPicture(box, t.MainTexture, t.Color, t.CornerRadius, ZAngle(widget.Transform, item.Root.Transform));
                 break;
             case UILabel l:
-                text.Draw(l.Text, box.X, box.Y, box.Width, box.Height, l.FontSize * UiPlacement.HeightScale(widget.Transform, item.Root.Transform), l.Bold, l.Alignment, l.Color, l.Outline);
+                text.Draw(l.Text, box.X, box.Y, box.Width, box.Height, l.FontSize * scale, l.Bold, l.Alignment, l.Color, l.Outline);
                 break;
         }
     }
@@ -126,6 +158,13 @@ internal sealed class UiDrawer
             return;
         }
 
+        var scale = UiPlacement.HeightScale(g.Transform, item.Canvas.Transform);
+        if (IsHovered(g.Transform))
+        {
+            placed = UiPlacement.Grow(placed, UiPlacement.Centre(hovered!, item.Canvas.Transform, Vector2.Zero, canvasWidth, canvasHeight), HoverScale);
+            scale *= HoverScale;
+        }
+
         var box = Rect(placed);
 
         LastDrawn++;
@@ -135,7 +174,7 @@ internal sealed class UiDrawer
                 DrawImage(box, image);
                 break;
             case Text t:
-                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * UiPlacement.HeightScale(g.Transform, item.Canvas.Transform), t.Bold, t.Alignment, t.Color, Color.Clear);
+                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * scale, t.Bold, t.Alignment, t.Color, Color.Clear);
                 break;
         }
     }

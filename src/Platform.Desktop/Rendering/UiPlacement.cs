@@ -20,6 +20,17 @@ internal static class UiPlacement
             && box.X < canvasWidth && box.Y < canvasHeight && box.X + w > 0 && box.Y + h > 0;
     }
 
+    /// <summary>The element's centre on the canvas (pixels, origin top left, y downwards).</summary>
+    public static Vector2 Centre(Transform element, Transform layerRoot, Vector2 viewOffset, int canvasWidth, int canvasHeight)
+    {
+        var pos = element.Position - layerRoot.Position;
+        return new Vector2((canvasWidth / 2f) + pos.X + viewOffset.X, (canvasHeight / 2f) - (pos.Y + viewOffset.Y));
+    }
+
+    /// <summary>A box scaled by <paramref name="factor"/> about a point.</summary>
+    public static CanvasRect Grow(CanvasRect box, Vector2 about, float factor) =>
+        new(about.X + ((box.X - about.X) * factor), about.Y + ((box.Y - about.Y) * factor), box.Width * factor, box.Height * factor);
+
     /// <summary>The element's vertical scale relative to its layer (text size follows it).</summary>
     public static float HeightScale(Transform element, Transform layerRoot) =>
         MathF.Abs(element.LossyScale.Y / Nonzero(layerRoot.LossyScale).Y);

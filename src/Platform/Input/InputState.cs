@@ -15,6 +15,9 @@ public sealed class InputState
 
     public Vector3 Acceleration { get; private set; } = new(0, 0, -1);
 
+    /// <summary>Where a cursor rests over the canvas with no button held (canvas pixels, y upwards); null for none.</summary>
+    public Vector2? Hover { get; private set; }
+
     /// <summary>With multi-touch off, only the finger that went down first counts.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -109,5 +112,6 @@ public sealed class InputState
         keysHeld.Clear();
         keysHeld.UnionWith(raw.KeysHeld);
         Acceleration = raw.Acceleration;
+        Hover = raw.Hover;
     }
 }

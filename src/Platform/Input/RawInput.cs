@@ -3,10 +3,13 @@ namespace TwinArcade.Platform;
 /// <summary>A pointer held down during a frame, in canvas pixels with y upwards.</summary>
 public readonly record struct PointerSample(int Id, Vector2 Position);
 
-/// <summary>What an input source reports for one frame: the pointers held, the keys held and the tilt.</summary>
+/// <summary>What an input source reports for one frame: the pointers held, the keys held, the tilt and the hover point.</summary>
 public sealed class RawInputFrame
 {
     public List<PointerSample> Pointers { get; } = [];
+
+    /// <summary>Where a pointer rests over the canvas with no button held (a mouse cursor), in canvas pixels with y upwards; null for none.</summary>
+    public Vector2? Hover { get; set; }
 
     public HashSet<KeyCode> KeysHeld { get; } = [];
 
@@ -18,6 +21,7 @@ public sealed class RawInputFrame
         Pointers.Clear();
         KeysHeld.Clear();
         Acceleration = new Vector3(0, 0, -1);
+        Hover = null;
     }
 
     public void CopyFrom(RawInputFrame other)
@@ -28,6 +32,7 @@ public sealed class RawInputFrame
         KeysHeld.Clear();
         KeysHeld.UnionWith(other.KeysHeld);
         Acceleration = other.Acceleration;
+        Hover = other.Hover;
     }
 }
 

@@ -15,6 +15,12 @@ public sealed class UiEvents
     /// <summary>The object the pointer went down on and is still held over, if any.</summary>
     public GameObject? Pressed { get; private set; }
 
+    /// <summary>
+    /// The topmost button under a resting cursor (no button held), or null. It is for the renderer's hover look only:
+    /// scripts get no event from it, so touches, presses and sounds are the same with or without a cursor.
+    /// </summary>
+    public GameObject? Hovered { get; private set; }
+
     /// <summary>True while the current touch started on a button (scripts that read touches directly can ignore it).</summary>
     public bool PointerOverUi => Pressed is not null && finger is not null;
 
@@ -63,6 +69,7 @@ public sealed class UiEvents
     internal void Dispatch()
     {
         var touches = engine.Input.Touches;
+        Hovered = touches.Count == 0 && finger is null && engine.Input.Hover is { } cursor ? HitTest(cursor) : null;
         if (touches.Count == 0)
         {
             return;
@@ -136,6 +143,7 @@ public sealed class UiEvents
     {
         finger = null;
         Pressed = null;
+        Hovered = null;
     }
 
     private static bool TryHitArea(GameObject go, out Vector2 center, out Vector2 half, out (int Layer, int Order, int Depth, int Index) key)
