@@ -25,6 +25,15 @@ public abstract class Behaviour : Component
     /// <summary>True while OnEnable has run without a matching OnDisable.</summary>
     internal bool EnabledHookRan { get; set; }
 
+    /// <summary>True while the engine's hook lists hold the script (see <see cref="BehaviourRegistry"/>).</summary>
+    internal bool Registered { get; set; }
+
+    /// <summary>The script's place in the hook lists while it is registered.</summary>
+    internal ulong RegistryKey { get; set; }
+
+    /// <summary>Which per-frame hooks the script's type overrides, once looked up.</summary>
+    internal BehaviourRegistry.Hooks OverriddenHooks { get; set; }
+
     /// <summary>Switches the script's hooks on and off (OnEnable and OnDisable follow).</summary>
     public bool Enabled
     {
@@ -143,5 +152,7 @@ public abstract class Behaviour : Component
         Awoken = false;
         Started = false;
         EnabledHookRan = false;
+        Registered = false;
+        RegistryKey = 0;
     }
 }

@@ -10,6 +10,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The object this component sits on, or null before it is attached.</summary>
+    internal GameObject? Owner => owner;
+
     public override string Name
     {
         get => owner?.Name ?? "";
@@ -26,7 +29,14 @@ public abstract class Component : EngineObject
     public T? GetComponentInChildren<T>()
         where T : class => GameObject.GetComponentInChildren<T>();
 
-    internal void Attach(GameObject gameObject) => owner = gameObject;
+    /// <summary>Place of the component in its object's list (grows with each component attached).</summary>
+    internal int AttachOrder { get; private set; }
+
+    internal void Attach(GameObject gameObject, int order)
+    {
+        owner = gameObject;
+        AttachOrder = order;
+    }
 
     /// <summary>
     /// Makes the copy used by <see cref="EngineObject.Instantiate(GameObject)"/>. The default copies every field;

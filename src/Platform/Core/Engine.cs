@@ -19,9 +19,13 @@ public sealed class Engine : IHostMessageSink, IDisposable
     private readonly ConcurrentQueue<(string Object, string Method, string? Arg)> messages = new();
     private readonly List<Behaviour> snapshot = [];
     private readonly List<Behaviour> startSnapshot = [];
-    private readonly List<EngineObject> destroyQueue = [];
+    private readonly Stack<List<Component>> componentScratch = new();
+    private readonly Stack<List<Transform>> childScratch = new();
+    private List<EngineObject> destroyQueue = [];
+    private List<EngineObject> destroying = [];
     private readonly List<(EngineObject Target, double DueAt)> delayedDestroys = [];
     private readonly List<Animation> animations = [];
+    private readonly Stack<List<(Behaviour B, bool Was)>> activationScratch = new();
     private readonly bool rethrow;
     private int awakeSuspended;
 
@@ -78,6 +82,9 @@ public sealed class Engine : IHostMessageSink, IDisposable
     public IRenderer? Renderer { get; set; }
 
     public Log Log { get; } = new();
+
+    /// <summary>The scripts that receive the per-frame hooks and the ones waiting to start.</summary>
+    internal BehaviourRegistry Registry { get; } = new();
 
     public GameRandom Random { get; }
 
@@ -258,37 +265,61 @@ public sealed class Engine : IHostMessageSink, IDisposable
         }
     }
 
-    internal void ChangeActive(GameObject go, bool value, Action apply)
+    internal void ChangeActive(GameObject go, bool value)
     {
-        var before = new List<(Behaviour B, bool Was)>();
-        foreach (var b in go.GetComponentsInChildren<Behaviour>())
+        var before = activationScratch.Count > 0 ? activationScratch.Pop() : [];
+        try
         {
-            before.Add((b, b.IsActiveAndEnabled));
-        }
-
-        apply();
-        if (Scenes.Building is not null || awakeSuspended > 0)
-        {
-            return;
-        }
-
-        foreach (var (b, was) in before)
-        {
-            var now = b.IsActiveAndEnabled;
-            if (now && !b.EnabledHookRan)
+            CollectStates(go, before);
+            go.SetActiveSelfRaw(value);
+            if (Scenes.Building is not null || awakeSuspended > 0)
             {
-                Activate(b);
+                return;
             }
-            else if (was && !now && b.EnabledHookRan)
+
+            foreach (var (b, was) in before)
             {
-                b.EnabledHookRan = false;
-                CallHook(b, Hook.OnDisable);
+                var now = b.IsActiveAndEnabled;
+                if (now && !b.EnabledHookRan)
+                {
+                    Activate(b);
+                }
+                else if (was && !now && b.EnabledHookRan)
+                {
+                    b.EnabledHookRan = false;
+                    CallHook(b, Hook.OnDisable);
+                }
+            }
+        }
+        finally
+        {
+            before.Clear();
+            activationScratch.Push(before);
+        }
+
+        // The scripts of the tree, depth first, with their state before the change.
+        static void CollectStates(GameObject go, List<(Behaviour B, bool Was)> into)
+        {
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour { IsDestroyed: false } b)
+                {
+                    into.Add((b, b.IsActiveAndEnabled));
+                }
+            }
+
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                CollectStates(children[i].GameObject, into);
             }
         }
     }
 
     internal void RefreshEnabledState(Behaviour b)
     {
+        Registry.Refresh(b);
         if (b.GameObject.Scene is null || Scenes.Building is not null || awakeSuspended > 0)
         {
             return;
@@ -331,6 +362,7 @@ public sealed class Engine : IHostMessageSink, IDisposable
         }
 
         scene.RemoveDestroyed();
+        Registry.Purge();
         animations.RemoveAll(a => a.IsDestroyed);
         delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
         destroyQueue.RemoveAll(d => d.IsDestroyed);
@@ -375,6 +407,10 @@ public sealed class Engine : IHostMessageSink, IDisposable
         }
     }
 
+    /// <summary>Logs (and in tests rethrows) an exception thrown by script code the caller ran itself; a reflection wrapper is unwrapped.</summary>
+    internal void ReportGuarded(Behaviour owner, string what, Exception ex) =>
+        Report(owner, what, ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
+
     /// <summary>Logs (and in tests rethrows) an exception a script threw from a hook the caller ran itself.</summary>
     internal void ReportScriptError(Behaviour owner, string what, Exception ex) => Report(owner, what, ex);
 
@@ -388,35 +424,6 @@ public sealed class Engine : IHostMessageSink, IDisposable
         {
             Report(b, what, ex);
         }
-    }
-
-    /// <summary>The scripts of the loaded scenes that receive hooks now, in creation order (persistent objects first).</summary>
-    internal List<Behaviour> LiveBehaviours(List<Behaviour> into)
-    {
-        into.Clear();
-        foreach (var scene in Scenes.Loaded)
-        {
-            var objects = scene.Objects;
-            for (var i = 0; i < objects.Count; i++)
-            {
-                var go = objects[i];
-                if (go.IsDestroyed || !go.ActiveInHierarchy)
-                {
-                    continue;
-                }
-
-                var comps = go.Components;
-                for (var j = 0; j < comps.Count; j++)
-                {
-                    if (comps[j] is Behaviour { Enabled: true, IsDestroyed: false } b)
-                    {
-                        into.Add(b);
-                    }
-                }
-            }
-        }
-
-        return into;
     }
 
     private void Report(Behaviour owner, string what, Exception ex)
@@ -454,7 +461,8 @@ public sealed class Engine : IHostMessageSink, IDisposable
             return;
         }
 
-        foreach (var c in go.Components.ToArray())
+        var components = CopyComponents(go);
+        foreach (var c in components)
         {
             if (c is Behaviour b && !b.IsDestroyed)
             {
@@ -471,15 +479,47 @@ public sealed class Engine : IHostMessageSink, IDisposable
                 }
             }
         }
+
+        Release(components);
     }
 
     private void AwakeTree(GameObject root)
     {
         AwakeObject(root);
-        foreach (var child in root.Transform.Children.ToArray())
+        var children = CopyChildren(root);
+        foreach (var child in children)
         {
             AwakeTree(child.GameObject);
         }
+
+        Release(children);
+    }
+
+    // Hooks may add or remove components and children while a tree is walked: the walks go over copies, kept for reuse.
+    private List<Component> CopyComponents(GameObject go)
+    {
+        var list = componentScratch.Count > 0 ? componentScratch.Pop() : [];
+        list.AddRange(go.Components);
+        return list;
+    }
+
+    private List<Transform> CopyChildren(GameObject go)
+    {
+        var list = childScratch.Count > 0 ? childScratch.Pop() : [];
+        list.AddRange(go.Transform.Children);
+        return list;
+    }
+
+    private void Release(List<Component> list)
+    {
+        list.Clear();
+        componentScratch.Push(list);
+    }
+
+    private void Release(List<Transform> list)
+    {
+        list.Clear();
+        childScratch.Push(list);
     }
 
     private GameObject CloneTree(GameObject source, Scene? scene, Dictionary<EngineObject, EngineObject> map, List<Component> clones)
@@ -517,12 +557,21 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
     private void RunPendingStarts()
     {
+        var waiting = Registry.WaitingToStart;
+        if (waiting.Count == 0)
+        {
+            return;
+        }
+
         // A Start may create objects whose own Start must also run before their first update.
         for (var pass = 0; pass < 4; pass++)
         {
             var any = false;
-            foreach (var b in LiveBehaviours(startSnapshot))
+            startSnapshot.Clear();
+            startSnapshot.AddRange(waiting);
+            for (var i = 0; i < startSnapshot.Count; i++)
             {
+                var b = startSnapshot[i];
                 if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
                 {
                     b.Started = true;
@@ -536,6 +585,9 @@ public sealed class Engine : IHostMessageSink, IDisposable
                 break;
             }
         }
+
+        startSnapshot.Clear();
+        Registry.DropStarted();
     }
 
     private void RunFixedSteps(float scaled)
@@ -572,7 +624,9 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
     private void RunHook(Hook hook)
     {
-        LiveBehaviours(snapshot);
+        // Over a copy: a script may create, enable or destroy others during the hook.
+        snapshot.Clear();
+        snapshot.AddRange(Registry.For(hook));
         for (var i = 0; i < snapshot.Count; i++)
         {
             var b = snapshot[i];
@@ -629,8 +683,10 @@ public sealed class Engine : IHostMessageSink, IDisposable
     {
         if (destroyQueue.Count > 0)
         {
-            var queue = destroyQueue.ToArray();
-            destroyQueue.Clear();
+            // Objects destroyed by the OnDestroy hooks below wait for the next frame's end.
+            var queue = destroyQueue;
+            destroyQueue = destroying;
+            destroying = queue;
             foreach (var obj in queue)
             {
                 switch (obj)
@@ -656,10 +712,12 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
                         c.IsDestroyed = true;
                         c.GameObject.RemoveComponent(c);
+                        ComponentGone(c);
                         break;
                 }
             }
 
+            queue.Clear();
             animations.RemoveAll(a => a.IsDestroyed);
         }
 
@@ -668,12 +726,15 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
     private void TearDown(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = CopyChildren(go);
+        foreach (var child in children)
         {
             TearDown(child.GameObject);
         }
 
-        foreach (var c in go.Components.ToArray())
+        Release(children);
+        var components = CopyComponents(go);
+        foreach (var c in components)
         {
             if (c is Behaviour b && !b.IsDestroyed)
             {
@@ -689,19 +750,25 @@ public sealed class Engine : IHostMessageSink, IDisposable
                 }
             }
         }
+
+        Release(components);
     }
 
     private void MarkDestroyed(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = CopyChildren(go);
+        foreach (var child in children)
         {
             MarkDestroyed(child.GameObject);
         }
+
+        Release(children);
 
         go.IsDestroyed = true;
         foreach (var c in go.Components)
         {
             c.IsDestroyed = true;
+            ComponentGone(c);
         }
 
         if (go.Transform.Parent is { } parent && !parent.IsDestroyed)
@@ -711,6 +778,20 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
         go.Scene?.Remove(go);
         Physics.Forget(go);
+    }
+
+    /// <summary>A destroyed component leaves the hook lists and, for a collider or body, the physics tables.</summary>
+    private void ComponentGone(Component c)
+    {
+        switch (c)
+        {
+            case Behaviour b:
+                Registry.Refresh(b);
+                break;
+            case Collider or Rigidbody:
+                Physics.Invalidate();
+                break;
+        }
     }
 
     internal enum Hook

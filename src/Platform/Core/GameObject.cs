@@ -5,6 +5,8 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+    private int nextComponentOrder;
 
     /// <summary>Creates an object in the scene being built, or in the active scene.</summary>
     public GameObject(string name)
@@ -35,7 +37,11 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && !IsDestroyed;
+    /// <summary>Active itself and under active parents; kept up to date on activation and re-parenting, read without a walk.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
+
+    /// <summary>Place of the object in its scene's creation order (grows with each object added to the scene).</summary>
+    internal long SceneOrder { get; set; }
 
     /// <summary>Set at Destroy; the object is removed at the end of the frame.</summary>
     internal bool PendingDestroy { get; set; }
@@ -56,11 +62,11 @@ public sealed class GameObject : EngineObject
 
         if (Scene is null)
         {
-            activeSelf = value;
+            SetActiveSelfRaw(value);
             return;
         }
 
-        Engine.Current.ChangeActive(this, value, () => activeSelf = value);
+        Engine.Current.ChangeActive(this, value);
     }
 
     public T AddComponent<T>()
@@ -173,11 +179,69 @@ public sealed class GameObject : EngineObject
 
     internal void AttachComponent(Component component)
     {
-        component.Attach(this);
+        component.Attach(this, nextComponentOrder++);
         components.Add(component);
+        if (component is Behaviour b)
+        {
+            EngineOf(this)?.Registry.Refresh(b);
+        }
+        else if (component is Collider or Rigidbody)
+        {
+            EngineOf(this)?.Physics.Invalidate();
+        }
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
-    internal void SetActiveSelfRaw(bool value) => activeSelf = value;
+    /// <summary>Sets the active flag without activation hooks (copies, the engine's own activation step).</summary>
+    internal void SetActiveSelfRaw(bool value)
+    {
+        activeSelf = value;
+        HierarchyChanged();
+    }
+
+    /// <summary>
+    /// The object's parent, scene or active flag changed: recomputes the cached active state of the object and its
+    /// descendants and brings the engine's script registries and physics tables up to date.
+    /// </summary>
+    internal void HierarchyChanged()
+    {
+        var engine = EngineOf(this);
+        var physics = false;
+        Refresh(this, engine, ref physics);
+        if (physics)
+        {
+            engine!.Physics.Invalidate();
+        }
+
+        static void Refresh(GameObject go, Engine? engine, ref bool physics)
+        {
+            var parent = go.Transform.Parent;
+            go.activeInHierarchy = go.activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+            if (engine is not null)
+            {
+                var components = go.components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    switch (components[i])
+                    {
+                        case Behaviour b:
+                            engine.Registry.Refresh(b);
+                            break;
+                        case Collider or Rigidbody:
+                            physics = true;
+                            break;
+                    }
+                }
+            }
+
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Refresh(children[i].GameObject, engine, ref physics);
+            }
+        }
+    }
+
+    private static Engine? EngineOf(GameObject go) => go.Scene?.Engine ?? Engine.CurrentOrNull;
 }

@@ -4,7 +4,7 @@ namespace TwinArcade.Platform;
 public sealed class SceneSet
 {
     private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
-    private readonly Scene persistent = new("DontDestroyOnLoad");
+    private readonly Scene persistent;
     private readonly Engine engine;
     private string? pendingLoad;
     private AsyncOperation? pendingAsync;
@@ -12,7 +12,8 @@ public sealed class SceneSet
     internal SceneSet(Engine engine)
     {
         this.engine = engine;
-        Active = new Scene("");
+        persistent = new Scene("DontDestroyOnLoad", engine, persistent: true);
+        Active = new Scene("", engine);
         Loaded = [persistent, Active];
     }
 
@@ -79,6 +80,7 @@ public sealed class SceneSet
         }
 
         MoveTree(root, persistent);
+        root.HierarchyChanged();
     }
 
     /// <summary>Runs at the end of a frame: advances an asynchronous load and carries out a pending switch.</summary>
@@ -115,7 +117,7 @@ public sealed class SceneSet
     {
         var def = definitions[name];
         engine.UnloadScene(Active);
-        var scene = new Scene(name);
+        var scene = new Scene(name, engine);
         Active = scene;
         Loaded = [persistent, scene];
         Building = scene;

@@ -11,19 +11,42 @@ public sealed class Scheduler
     private readonly List<Coroutine> routines = [];
     private readonly List<Coroutine> routineSnapshot = [];
     private readonly List<PendingInvoke> invokeSnapshot = [];
+    private long invokeSerial;
 
     internal Scheduler(Engine engine) => this.engine = engine;
 
     internal int RoutineCount => routines.Count;
 
     internal void Invoke(Behaviour owner, string name, MethodInfo method, float delay) =>
-        invokes.Add(new PendingInvoke(owner, name, method, engine.Time.GameTime + Math.Max(0f, delay)));
+        invokes.Add(new PendingInvoke(owner, name, method, engine.Time.GameTime + Math.Max(0f, delay), ++invokeSerial));
 
-    internal void CancelInvoke(Behaviour owner, string? name) =>
-        invokes.RemoveAll(i => ReferenceEquals(i.Owner, owner) && (name is null || i.Name == name));
+    internal void CancelInvoke(Behaviour owner, string? name)
+    {
+        var kept = 0;
+        for (var i = 0; i < invokes.Count; i++)
+        {
+            var pending = invokes[i];
+            if (!(ReferenceEquals(pending.Owner, owner) && (name is null || pending.Name == name)))
+            {
+                invokes[kept++] = pending;
+            }
+        }
 
-    internal bool IsInvoking(Behaviour owner, string name) =>
-        invokes.Exists(i => ReferenceEquals(i.Owner, owner) && i.Name == name);
+        invokes.RemoveRange(kept, invokes.Count - kept);
+    }
+
+    internal bool IsInvoking(Behaviour owner, string name)
+    {
+        for (var i = 0; i < invokes.Count; i++)
+        {
+            if (ReferenceEquals(invokes[i].Owner, owner) && invokes[i].Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
     {
@@ -69,30 +92,55 @@ public sealed class Scheduler
         var now = engine.Time.GameTime;
         invokeSnapshot.Clear();
         invokeSnapshot.AddRange(invokes);
-        foreach (var pending in invokeSnapshot)
+        for (var i = 0; i < invokeSnapshot.Count; i++)
         {
-            if (pending.DueAt > now || pending.Owner.IsDestroyed)
+            var pending = invokeSnapshot[i];
+            if (pending.DueAt > now || pending.Owner.IsDestroyed || !Take(pending.Serial))
             {
                 continue;
             }
 
-            invokes.Remove(pending);
-            engine.Guard(pending.Owner, pending.Name, () => pending.Method.Invoke(pending.Owner, null));
+            try
+            {
+                pending.Method.Invoke(pending.Owner, null);
+            }
+            catch (Exception ex)
+            {
+                engine.ReportGuarded(pending.Owner, pending.Name, ex);
+            }
         }
 
-        invokes.RemoveAll(i => i.Owner.IsDestroyed);
+        invokeSnapshot.Clear();
+        invokes.RemoveAll(static i => i.Owner.IsDestroyed);
 
         routineSnapshot.Clear();
         routineSnapshot.AddRange(routines);
-        foreach (var co in routineSnapshot)
+        for (var i = 0; i < routineSnapshot.Count; i++)
         {
+            var co = routineSnapshot[i];
             if (co.IsRunning && !co.Owner.IsDestroyed && IsReady(co))
             {
                 Advance(co);
             }
         }
 
-        routines.RemoveAll(c => !c.IsRunning || c.Owner.IsDestroyed);
+        routineSnapshot.Clear();
+        routines.RemoveAll(static c => !c.IsRunning || c.Owner.IsDestroyed);
+    }
+
+    /// <summary>Takes a delayed call off the list before it runs; false if it was cancelled meanwhile.</summary>
+    private bool Take(long serial)
+    {
+        for (var i = 0; i < invokes.Count; i++)
+        {
+            if (invokes[i].Serial == serial)
+            {
+                invokes.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Drops every call and routine whose script belongs to the scene being unloaded.</summary>
@@ -134,48 +182,55 @@ public sealed class Scheduler
     private void Advance(Coroutine co)
     {
         co.LastFrame = engine.Time.FrameCount;
-        engine.Guard(co.Owner, co.MethodName ?? "routine", () =>
+        try
         {
-            while (co.Stack.Count > 0)
-            {
-                var top = co.Stack.Peek();
-                if (!top.MoveNext())
-                {
-                    co.Stack.Pop();
-                    continue;
-                }
-
-                switch (top.Current)
-                {
-                    case WaitForSeconds w:
-                        co.WakeAtGameTime = engine.Time.GameTime + w.Seconds;
-                        co.WakeAtRealTime = double.NegativeInfinity;
-                        return;
-                    case WaitForSecondsRealtime r:
-                        co.WakeAtRealTime = engine.Time.UnscaledTime + r.Seconds;
-                        co.WakeAtGameTime = double.NegativeInfinity;
-                        return;
-                    case WaitUntil u:
-                        co.WaitCondition = u.Condition;
-                        return;
-                    case IEnumerator nested:
-                        co.Stack.Push(nested);
-                        continue;
-                    default:
-                        co.WakeAtGameTime = double.NegativeInfinity;
-                        co.WakeAtRealTime = double.NegativeInfinity;
-                        return;
-                }
-            }
-
-            co.IsRunning = false;
-        });
-
-        if (!engine.LastGuardSucceeded)
+            Resume(co);
+        }
+        catch (Exception ex)
         {
             co.IsRunning = false;
+            engine.ReportGuarded(co.Owner, co.MethodName ?? "routine", ex);
         }
     }
 
-    private sealed record PendingInvoke(Behaviour Owner, string Name, MethodInfo Method, double DueAt);
+    /// <summary>Runs the routine up to its next wait (or its end), following nested routines.</summary>
+    private void Resume(Coroutine co)
+    {
+        while (co.Stack.Count > 0)
+        {
+            var top = co.Stack.Peek();
+            if (!top.MoveNext())
+            {
+                co.Stack.Pop();
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case WaitForSeconds w:
+                    co.WakeAtGameTime = engine.Time.GameTime + w.Seconds;
+                    co.WakeAtRealTime = double.NegativeInfinity;
+                    return;
+                case WaitForSecondsRealtime r:
+                    co.WakeAtRealTime = engine.Time.UnscaledTime + r.Seconds;
+                    co.WakeAtGameTime = double.NegativeInfinity;
+                    return;
+                case WaitUntil u:
+                    co.WaitCondition = u.Condition;
+                    return;
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                default:
+                    co.WakeAtGameTime = double.NegativeInfinity;
+                    co.WakeAtRealTime = double.NegativeInfinity;
+                    return;
+            }
+        }
+
+        co.IsRunning = false;
+    }
+
+    /// <summary>A delayed call waiting for its time; the serial tells two calls of the same method apart.</summary>
+    private readonly record struct PendingInvoke(Behaviour Owner, string Name, MethodInfo Method, double DueAt, long Serial);
 }

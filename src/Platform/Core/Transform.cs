@@ -12,6 +12,9 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    /// <summary>Counts changes of the local placement and of the parent; a cache of a world placement compares it.</summary>
+    internal int Version { get; private set; }
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
@@ -21,26 +24,26 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set => SetLocalScale(value);
     }
 
     /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(localRotation);
-        set => localRotation = MathUtil.Euler(value);
+        set => SetLocalRotation(MathUtil.Euler(value));
     }
 
     public Vector3 EulerAngles
@@ -64,7 +67,7 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => SetLocalPosition(Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal));
     }
 
     public Quaternion Rotation
@@ -128,6 +131,7 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Version++;
         if (parent is not null && !ReferenceEquals(parent.GameObject.Scene, GameObject.Scene))
         {
             SceneSet.MoveTree(GameObject, parent.GameObject.Scene);
@@ -138,8 +142,10 @@ public sealed class Transform : Component
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            SetLocalScale(new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z)));
         }
+
+        GameObject.HierarchyChanged();
 
         static float Div(float a, float b) => b == 0 ? a : a / b;
     }
@@ -183,12 +189,50 @@ public sealed class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        Version++;
     }
 
     internal void DetachFromParentRaw()
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Version++;
+    }
+
+    /// <summary>
+    /// The sum of the versions of this transform and its parents: it grows whenever the world placement may have
+    /// changed (a cache keeps the value it was computed at).
+    /// </summary>
+    internal long PlacementStamp
+    {
+        get
+        {
+            long stamp = Version;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                stamp += p.Version;
+            }
+
+            return stamp;
+        }
+    }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        localPosition = value;
+        Version++;
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        localRotation = value;
+        Version++;
+    }
+
+    private void SetLocalScale(Vector3 value)
+    {
+        localScale = value;
+        Version++;
     }
 
     private Quaternion ParentRotation => Parent?.Rotation ?? Quaternion.Identity;

@@ -3,7 +3,21 @@ namespace TwinArcade.Platform;
 /// <summary>A solid or trigger volume on an object, placed by the object's transform.</summary>
 public abstract class Collider : Component
 {
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+    private Vector3 center;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled != value)
+            {
+                enabled = value;
+                Owner?.Scene?.Engine.Physics.Invalidate();
+            }
+        }
+    }
 
     /// <summary>A trigger reports bodies entering and leaving and does not push them.</summary>
     public bool IsTrigger { get; set; }
@@ -11,7 +25,14 @@ public abstract class Collider : Component
     public PhysicMaterial? Material { get; set; }
 
     /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set => Changed(ref center, value);
+    }
+
+    /// <summary>Counts changes of the shape values; the physics world recomputes a placement when it grows.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>The body on this object or on an ancestor, if any.</summary>
     public Rigidbody? AttachedRigidbody
@@ -30,25 +51,54 @@ public abstract class Collider : Component
             return null;
         }
     }
+
+    private protected void Changed<T>(ref T field, T value)
+    {
+        field = value;
+        Version++;
+    }
 }
 
 /// <summary>An axis-aligned box in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => Changed(ref size, value);
+    }
 }
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Changed(ref radius, value);
+    }
 }
 
 /// <summary>An upright cylinder along the object's local y axis.</summary>
 public sealed class CylinderCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private float height = 1f;
 
-    public float Height { get; set; } = 1f;
+    public float Radius
+    {
+        get => radius;
+        set => Changed(ref radius, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => Changed(ref height, value);
+    }
 }
 
 /// <summary>A round hole through a <see cref="HoleBoardCollider"/>, at (x, z) of the board's local space.</summary>
@@ -60,9 +110,20 @@ public readonly record struct BoardHole(Vector2 Center, float Radius);
 /// </summary>
 public sealed class HoleBoardCollider : Collider
 {
-    public Vector2 Size { get; set; } = new(1, 1);
+    private Vector2 size = new(1, 1);
+    private float thickness = 0.05f;
 
-    public float Thickness { get; set; } = 0.05f;
+    public Vector2 Size
+    {
+        get => size;
+        set => Changed(ref size, value);
+    }
+
+    public float Thickness
+    {
+        get => thickness;
+        set => Changed(ref thickness, value);
+    }
 
     public List<BoardHole> Holes { get; } = [];
 }

@@ -1,7 +1,10 @@
 namespace TwinArcade.Platform;
 
-/// <summary>A contact report for one of the two objects: the other object's collider (and through it its name and tag) and where they touch.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact report for one of the two objects: the other object's collider (and through it its name and tag) and
+/// where they touch. A value, so that reporting a contact allocates nothing and a kept report never changes.
+/// </summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -170,7 +170,6 @@ public sealed partial class PhysicsWorld
             _ => ContactHooks.Hook.CollisionStay,
         };
 
-        Collision? collision = null;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -188,10 +187,10 @@ public sealed partial class PhysicsWorld
                     FireTriggerExit(b, other);
                     break;
                 case ReportKind.CollisionEnter:
-                    FireCollisionEnter(b, collision ??= new Collision(other, point, normal, relativeVelocity));
+                    FireCollisionEnter(b, new Collision(other, point, normal, relativeVelocity));
                     break;
                 default:
-                    FireCollisionStay(b, collision ??= new Collision(other, point, normal, relativeVelocity));
+                    FireCollisionStay(b, new Collision(other, point, normal, relativeVelocity));
                     break;
             }
         }

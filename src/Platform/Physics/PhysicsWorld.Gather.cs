@@ -1,6 +1,11 @@
 namespace TwinArcade.Platform;
 
-/// <summary>Collects the bodies and colliders of the active objects with their current world placement.</summary>
+/// <summary>
+/// Keeps the tables of the bodies and colliders of the active objects with their current world placement. The
+/// tables are rebuilt only when the set of physics objects changes (a collider or body added, destroyed, enabled or
+/// disabled, an object activated, deactivated or re-parented, a scene loaded); otherwise a step recomputes only the
+/// placements whose transforms or shape values changed since the last one, so static colliders are placed once.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly List<int> candidates = [];
@@ -8,14 +13,43 @@ public sealed partial class PhysicsWorld
     private WorldShape[] shapes = new WorldShape[64];
     private int bodyCount;
     private int shapeCount;
+    private int structureVersion;
+    private int gatheredVersion = -1;
 
-    /// <summary>Fills the body and shape tables from the persistent and the active scene, in creation order, without allocating.</summary>
+    /// <summary>The set of bodies and colliders may have changed: the next step rebuilds its tables.</summary>
+    internal void Invalidate() => structureVersion++;
+
+    /// <summary>Brings the body and shape tables up to date, in creation order (persistent scene first), without allocating.</summary>
     private void Gather()
     {
-        bodyCount = 0;
-        shapeCount = 0;
-        GatherScene(engine.Scenes.Persistent);
-        GatherScene(engine.Scenes.Active);
+        if (gatheredVersion != structureVersion)
+        {
+            gatheredVersion = structureVersion;
+            bodyCount = 0;
+            shapeCount = 0;
+            GatherScene(engine.Scenes.Persistent);
+            GatherScene(engine.Scenes.Active);
+            return;
+        }
+
+        for (var i = 0; i < shapeCount; i++)
+        {
+            ref var s = ref shapes[i];
+            var stamp = StampOf(s.Collider);
+            if (stamp != s.Stamp)
+            {
+                Place(ref s, stamp);
+            }
+            else
+            {
+                ReadSurface(ref s);
+            }
+        }
+
+        for (var i = 0; i < bodyCount; i++)
+        {
+            FillBody(i);
+        }
     }
 
     private void GatherScene(Scene scene)
@@ -64,20 +98,38 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref shapes, shapes.Length * 2);
         }
 
-        WorldPose(collider.Transform, out var position, out var rotation, out var lossy);
-        var scale = Abs(lossy);
         ref var s = ref shapes[shapeCount++];
         s.Collider = collider;
         s.Owner = collider.GameObject;
-        s.IsTrigger = collider.IsTrigger;
         s.BodyIndex = -1;
-        s.Rotation = rotation;
-        s.Inverse = Quaternion.Inverse(rotation);
-        s.Holes = null;
+        Place(ref s, StampOf(collider));
+    }
+
+    /// <summary>What the placement of a collider depends on: its transform chain and its own shape values.</summary>
+    private static long StampOf(Collider collider) => collider.Transform.PlacementStamp + collider.Version;
+
+    /// <summary>Trigger flag and surface values, read on every step (scripts may change a material at any time).</summary>
+    private static void ReadSurface(ref WorldShape s)
+    {
+        var collider = s.Collider;
+        s.IsTrigger = collider.IsTrigger;
         var material = collider.Material ?? PhysicMaterial.Default;
         s.Bounciness = material.Bounciness;
         s.Friction = material.Friction;
         s.RollingResistance = material.RollingResistance;
+    }
+
+    /// <summary>Computes a collider's world centre, rotation, extents and bounds.</summary>
+    private static void Place(ref WorldShape s, long stamp)
+    {
+        var collider = s.Collider;
+        s.Stamp = stamp;
+        ReadSurface(ref s);
+        WorldPose(collider.Transform, out var position, out var rotation, out var lossy);
+        var scale = Abs(lossy);
+        s.Rotation = rotation;
+        s.Inverse = Quaternion.Inverse(rotation);
+        s.Holes = null;
         var center = position + Vector3.Transform(collider.Center * lossy, rotation);
         s.Center = center;
         s.Origin = position;
@@ -136,8 +188,22 @@ public sealed partial class PhysicsWorld
         var index = bodyCount++;
         ref var b = ref bodies[index];
         b.Body = body;
-        b.Dynamic = !body.IsKinematic;
         b.ShapeIndex = sphereShape;
+        if (sphereShape >= 0)
+        {
+            shapes[sphereShape].BodyIndex = index;
+        }
+
+        FillBody(index);
+    }
+
+    /// <summary>A body's state for this step: read from its component and its sphere's current placement.</summary>
+    private void FillBody(int index)
+    {
+        ref var b = ref bodies[index];
+        var body = b.Body;
+        var sphereShape = b.ShapeIndex;
+        b.Dynamic = !body.IsKinematic;
         b.Velocity = body.Velocity;
         b.AngularVelocity = body.AngularVelocity;
         b.InverseMass = 1f / body.Mass;
@@ -153,7 +219,6 @@ public sealed partial class PhysicsWorld
         }
 
         ref var s = ref shapes[sphereShape];
-        s.BodyIndex = index;
         b.Sphere = (SphereCollider)s.Collider;
         b.IsTrigger = s.IsTrigger;
         b.Center = s.Center;
@@ -192,6 +257,7 @@ public sealed partial class PhysicsWorld
         Array.Clear(shapes, 0, shapeCount);
         bodyCount = 0;
         shapeCount = 0;
+        Invalidate();
     }
 
     private static bool IsKnownShape(Collider c) => c is SphereCollider or BoxCollider or CylinderCollider or HoleBoardCollider;

@@ -50,6 +50,9 @@ internal struct WorldShape
 
     public float RollingResistance;
 
+    /// <summary>The collider's placement stamp when the placement was computed.</summary>
+    public long Stamp;
+
     internal enum ShapeKind
     {
         Box,
