@@ -41,6 +41,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool ShowHelp { get; set; }
 
+    /// <summary>Draw moving bodies between their last two physics states (on by default).</summary>
+    public bool InterpolateBodies
+    {
+        get => scene.Interpolate;
+        set => scene.Interpolate = value;
+    }
+
     public bool LightingShaderActive => shader.IsCustom;
 
     /// <summary>Saves the canvas as PNG after the next frame is drawn.</summary>

@@ -30,6 +30,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Stack<TrailPoints> sparePoints = new();
     private readonly System.Random random = new(7);
     private readonly FarthestFirst farthestFirst = new();
+    private readonly List<(Transform Body, Matrix4x4 Correction)> moved = [];
+    private float stepFraction;
 
     public SceneDrawer(GpuCache gpu, LitShader shader)
     {
@@ -42,9 +44,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public int CameraCount => cameras.Count;
 
+    /// <summary>Draw moving bodies between their last two physics states (off: where the last step left them).</summary>
+    public bool Interpolate { get; set; } = true;
+
     /// <summary>Gathers the scene, moves trails and particles on by the frame's game time, and draws every camera.</summary>
     public void Draw(Engine engine, int canvasWidth, int canvasHeight)
     {
+        stepFraction = engine.Time.FixedStepFraction;
         Gather(engine.Scenes.Persistent);
         Gather(engine.Scenes.Active);
         Simulate(engine.Time.FrameDelta, engine.Physics.Gravity);
@@ -62,6 +68,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         ForgetStale();
+        moved.Clear();
         cameras.Clear();
         opaque.Clear();
         blended.Clear();
@@ -114,9 +121,56 @@ internal sealed unsafe class SceneDrawer : IDisposable
                     case ParticleSystem { IsDestroyed: false } p:
                         emitters.Add((p, SimulationOf(p)));
                         break;
+                    case Rigidbody { IsDestroyed: false } body when Interpolate:
+                        AddInterpolated(body);
+                        break;
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps, for a body drawn between its last two physics states, the matrix that takes its object's placement to
+    /// the interpolated one; everything below the body's object is drawn through it.
+    /// </summary>
+    private void AddInterpolated(Rigidbody body)
+    {
+        if (!body.TryGetInterpolatedPose(stepFraction, out var position, out var rotation))
+        {
+            return;
+        }
+
+        var t = body.Transform;
+        if (!Matrix4x4.Invert(t.LocalToWorld, out var toLocal))
+        {
+            return;
+        }
+
+        var drawn = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        moved.Add((t, toLocal * drawn));
+    }
+
+    /// <summary>The placement to draw an object with: its own, or its interpolated body's.</summary>
+    private Matrix4x4 DrawnPlacement(Transform t)
+    {
+        var world = t.LocalToWorld;
+        if (moved.Count == 0)
+        {
+            return world;
+        }
+
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            foreach (var (body, correction) in moved)
+            {
+                if (ReferenceEquals(body, p))
+                {
+                    return world * correction;
+                }
+            }
+        }
+
+        return world;
     }
 
     private TrailPoints PointsOf(TrailRenderer trail)
@@ -161,7 +215,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 trail.ClearRequested = false;
             }
 
-            points.Update(dt, trail.Transform.Position, trail.Enabled && trail.Emitting, trail.Time, trail.ConstantForce, trail.RandomForceScale, random);
+            points.Update(dt, DrawnPlacement(trail.Transform).Translation, trail.Enabled && trail.Emitting, trail.Time, trail.ConstantForce, trail.RandomForceScale, random);
         }
 
         foreach (var (system, simulation) in emitters)
@@ -276,7 +330,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
         maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(m.MainTexture);
         shader.SetSurface(m.Shader == ShaderKind.Lit, m.Emission, m.TextureScale);
-        Raylib.DrawMesh(gpu.MeshOf(r.Mesh!), material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpu.MeshOf(r.Mesh!), material, Matrix4x4.Transpose(DrawnPlacement(r.Transform)));
     }
 
     private void DrawBlended(Vector3 eye)

@@ -36,4 +36,12 @@ public sealed class GameClock
     }
 
     internal double FixedAccumulator { get; set; }
+
+    /// <summary>
+    /// How far the clock is into the next physics step, 0 to 1: the time left in the accumulator over the step's
+    /// length. The renderer draws moving bodies this far between their last two physics states; nothing of the
+    /// simulation reads it.
+    /// </summary>
+    public float FixedStepFraction =>
+        FixedDeltaTime > 0f ? (float)Math.Clamp(FixedAccumulator / FixedDeltaTime, 0.0, 1.0) : 0f;
 }

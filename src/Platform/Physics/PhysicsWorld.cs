@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld
 
         StepCount++;
         Gather();
+        RecordStepStart();
         Integrate(dt);
         stepContacts.Clear();
         for (var i = 0; i < bodyCount; i++)
@@ -76,6 +77,7 @@ public sealed partial class PhysicsWorld
         CollideBodies();
         TouchKinematicBodies();
         WriteBack(dt);
+        RecordStepEnd();
         UpdatePairs();
         Dispatch();
     }

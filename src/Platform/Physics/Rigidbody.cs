@@ -16,6 +16,11 @@ public sealed class Rigidbody : Component
     private float mass = 1f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private Vector3 stepStartPosition;
+    private Quaternion stepStartRotation = Quaternion.Identity;
+    private Vector3 stepEndPosition;
+    private Quaternion stepEndRotation = Quaternion.Identity;
+    private long poseStep = -1;
 
     /// <summary>Mass in kilograms, at least <see cref="MinMass"/>; NaN or infinity is ignored.</summary>
     public float Mass
@@ -59,6 +64,44 @@ public sealed class Rigidbody : Component
     {
         get => Transform.Position;
         set => Transform.Position = value;
+    }
+
+    /// <summary>
+    /// The pose to draw a frame with: between where the body stood before and after the last physics step, at
+    /// <paramref name="fraction"/> (the clock's <see cref="GameClock.FixedStepFraction"/>) of the way. False, with the
+    /// pose the object has now, when there is nothing to interpolate: the body was not moved by the last step (held
+    /// kinematic, switched off, new) or a script has placed it since. Reading it changes nothing.
+    /// </summary>
+    public bool TryGetInterpolatedPose(float fraction, out Vector3 position, out Quaternion rotation)
+    {
+        var t = Transform;
+        position = t.Position;
+        rotation = t.Rotation;
+        var world = Engine.CurrentOrNull?.Physics;
+        if (world is null || poseStep != world.StepCount || position != stepEndPosition || rotation != stepEndRotation)
+        {
+            return false;
+        }
+
+        var f = float.IsFinite(fraction) ? Math.Clamp(fraction, 0f, 1f) : 1f;
+        position = Vector3.Lerp(stepStartPosition, stepEndPosition, f);
+        rotation = Quaternion.Slerp(stepStartRotation, stepEndRotation, f);
+        return true;
+    }
+
+    internal void RecordStepStart()
+    {
+        var t = Transform;
+        stepStartPosition = t.Position;
+        stepStartRotation = t.Rotation;
+    }
+
+    internal void RecordStepEnd(long step)
+    {
+        var t = Transform;
+        stepEndPosition = t.Position;
+        stepEndRotation = t.Rotation;
+        poseStep = step;
     }
 
     internal Vector3 AccumulatedForce { get; set; }
