@@ -7,8 +7,13 @@ internal sealed class SpiralGameWorld
 {
     private const int ScoreMarkersPerSegment = 4;
 
-    /// <summary>Pre-placed blocks, as (segment, local turn): on turns above the sphere's, so they rise away and never reach it.</summary>
-    private static readonly (int Segment, float Turn)[] PlacedBlockSpots = [(1, 1.7f), (1, 2.35f), (0, 0.55f)];
+    /// <summary>
+    /// Pre-placed blocks, as (segment, local turn): on the sphere's segment, on turns above the sphere's and inside the
+    /// boundary, so they rise away and are deleted as they leave it. A block on the top segment would start above the
+    /// boundary, never leave it, and come round to the sphere when its segment is recycled, at a moment unrelated to
+    /// the spawned blocks' rhythm.
+    /// </summary>
+    private static readonly (int Segment, float Turn)[] PlacedBlockSpots = [(1, 1.7f), (1, 2.35f), (1, 2.95f)];
 
     private static readonly (int Segment, float Turn)[] PlacedCoinSpots = [(1, 2.05f), (0, 0.25f)];
 
