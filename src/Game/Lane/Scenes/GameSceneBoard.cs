@@ -138,7 +138,7 @@ public sealed partial class GameSceneBuilder
         foreach (var (name, side) in new[] { ("left", -1f), ("right", 1f) })
         {
             var top = OnBoard(side * wallX, BoardLength / 2f, BoardWallHeight);
-            SolidBox(name, wallSize, materials.Walls, BelowTop(top, tilt, wallSize.Y), tilt, WallSurface);
+            SolidBox(name, wallSize, materials.Walls, BelowTop(top, tilt, wallSize.Y), tilt, SideWallSurface);
             Visual("rail", Meshes.Box(new Vector3(WallThickness + 0.02f, 0.024f, BoardLength + 0.1f)), materials.Rail, BelowTop(top + new Vector3(0, 0.012f, 0), tilt, 0.024f), tilt);
         }
 

@@ -10,10 +10,16 @@ public sealed partial class GameSceneBuilder
     private const float SlabThickness = 0.1f;
     private const float BumperRadius = 0.025f;
     private const float BumperHeight = 0.07f;
-    internal static float RoadTriggerZ = -2.2f;
 
     private static readonly PhysicMaterial LaneSurface = new() { Name = "lane", Bounciness = 0.05f, Friction = 0.02f };
     private static readonly PhysicMaterial WallSurface = new() { Name = "wall", Bounciness = 1f, Friction = 0.02f };
+
+    /// <summary>
+    /// The side walls "left" and "right" of the lane, the ramp and the board: dead cushions. The engine takes the
+    /// ball's speed into the wall away, so the side-wall bounce finds almost none to turn round and the ball slides
+    /// on along its own side instead of being thrown across the lane.
+    /// </summary>
+    private static readonly PhysicMaterial SideWallSurface = new() { Name = "side wall", Bounciness = 0f, Friction = 0.02f };
     private static readonly PhysicMaterial BumperSurface = new() { Name = "bumper", Bounciness = 0.6f, Friction = 0.05f };
     private static readonly PhysicMaterial CatchSurface = new() { Name = "catch", Bounciness = 0.1f, Friction = 0.9f, RollingResistance = 2f };
 
@@ -54,7 +60,7 @@ public sealed partial class GameSceneBuilder
         BuildLaneWalls(materials, laneTilt, laneLength, laneMiddleZ);
         BuildBumper("Cylinder_left", -1f, materials);
         BuildBumper("Cylinder_right", 1f, materials);
-        BuildRoadTrigger(laneTilt);
+        BuildRoadTrigger();
         BuildGutterAndTray(materials);
         return new LanePoints(zero, left, right, passBox, ramp);
     }
@@ -69,9 +75,9 @@ public sealed partial class GameSceneBuilder
         foreach (var (name, side) in new[] { ("left", -1f), ("right", 1f) })
         {
             var top = new Vector3(side * wallX, LaneSurfaceAt(laneMiddleZ) + WallHeight, laneMiddleZ);
-            SolidBox(name, wallSize, materials.Walls, BelowTop(top, laneTilt, wallSize.Y), laneTilt, WallSurface);
+            SolidBox(name, wallSize, materials.Walls, BelowTop(top, laneTilt, wallSize.Y), laneTilt, SideWallSurface);
             var rampWallCenter = new Vector3(side * wallX, rampWallBottom + (rampWallSize.Y / 2f), LaneEndZ - 0.05f + (rampWallLength / 2f));
-            SolidBox(name, rampWallSize, materials.Walls, rampWallCenter, Quaternion.Identity, WallSurface);
+            SolidBox(name, rampWallSize, materials.Walls, rampWallCenter, Quaternion.Identity, SideWallSurface);
             var railTop = top + new Vector3(0, 0.012f, 0);
             Visual("rail", Meshes.Box(new Vector3(WallThickness + 0.02f, 0.024f, laneLength)), materials.Rail, BelowTop(railTop, laneTilt, 0.024f), laneTilt);
             var cabinetHeight = LaneSurfaceAt(laneMiddleZ) - SlabThickness;
@@ -97,15 +103,13 @@ public sealed partial class GameSceneBuilder
         bumper.AddComponent<CylinderCollisionStay>();
     }
 
-    /// <summary>
-    /// A band across the lane that turns a ball's sideways speed round (and cuts it): placed so that a ball launched
-    /// a little askew comes back to the middle line by the time it lands on the board.
-    /// </summary>
-    private static void BuildRoadTrigger(Quaternion laneTilt)
+    /// <summary>The lane triggers "RoadTrigger", one box per strip of <see cref="RoadStrips"/>.</summary>
+    private static void BuildRoadTrigger()
     {
-        var height = (BallRadius * 2f) + 0.005f;
-        var center = new Vector3(0, LaneSurfaceAt(RoadTriggerZ) + (height / 2f), RoadTriggerZ);
-        Trigger<RoadTrigger>("RoadTrigger", new Vector3(LaneHalfWidth * 2f, height, 0.1f), center, laneTilt);
+        foreach (var strip in RoadStrips)
+        {
+            Trigger<RoadTrigger>("RoadTrigger", strip.Size, strip.Center, MathUtil.Euler(-strip.Pitch, 0, 0));
+        }
     }
 
     /// <summary>The gutter between the ramp top and the board, its corner volume below, and the catch tray "Plane".</summary>

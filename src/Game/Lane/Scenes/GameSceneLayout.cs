@@ -48,6 +48,30 @@ internal static class GameSceneLayout
     public const float LaunchLeftX = -0.08f;
     public const float LaunchRightX = 0.08f;
 
+    /// <summary>A lane trigger box: its centre, size and climb (degrees, like the lane's slope).</summary>
+    public readonly record struct RoadStrip(Vector3 Center, Vector3 Size, float Pitch);
+
+    /// <summary>Width of each lane trigger strip along a side wall, and where the strips begin and end along the lane.</summary>
+    public const float RoadStripWidth = 0.05f;
+    public const float RoadStripStartZ = -3.45f;
+    public const float RoadStripEndZ = -2.3f;
+
+    /// <summary>
+    /// The lane triggers: a narrow strip along each side wall over the first part of the lane. A ball launched wide
+    /// that drifts straight into the wall is turned back before it reaches it; farther up, a ball that reaches the wall
+    /// slides along it (the walls are dead cushions) and stays on the side it was aimed at. A strip across the lane
+    /// would turn every slanted ball to the other side.
+    /// </summary>
+    public static readonly RoadStrip[] RoadStrips = [LaneStrip(-1f), LaneStrip(1f)];
+
+    private static RoadStrip LaneStrip(float side)
+    {
+        var height = (BallRadius * 2f) + 0.005f;
+        var middleZ = (RoadStripStartZ + RoadStripEndZ) / 2f;
+        var center = new Vector3(side * (LaneHalfWidth - (RoadStripWidth / 2f)), LaneSurfaceAt(middleZ) + (height / 2f), middleZ);
+        return new RoadStrip(center, new Vector3(RoadStripWidth, height, RoadStripEndZ - RoadStripStartZ), LaneSlope);
+    }
+
     public static readonly Vector3 CameraFollow = new(0, 1.8f, -4.1f);
     public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
     public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);

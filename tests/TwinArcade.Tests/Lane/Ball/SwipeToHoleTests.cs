@@ -10,26 +10,26 @@ namespace TwinArcade.Tests.Lane.Ball;
 public sealed class SwipeToHoleTests
 {
     [Theory]
-    [InlineData(240f, 100f, 0f, 30f, 4, 7)]
-    [InlineData(240f, 100f, 0f, 60f, 4, 6)]
-    [InlineData(300f, 100f, 20f, 80f, 4, 5)]
-    [InlineData(300f, 100f, 6f, 160f, 3, 4)]
-    [InlineData(240f, 100f, 0f, 150f, 4, 3)]
-    [InlineData(240f, 100f, 40f, 300f, 3, 1)]
-    [InlineData(240f, 100f, -40f, 300f, 3, 2)]
-    [InlineData(300f, 100f, -40f, 30f, 4, 8)]
+    [InlineData(240f, 100f, 0f, 20f, 3, 7)]
+    [InlineData(240f, 100f, 0f, 90f, 4, 6)]
+    [InlineData(240f, 100f, 10f, 70f, 4, 5)]
+    [InlineData(240f, 100f, 20f, 120f, 8, 4)]
+    [InlineData(240f, 100f, 0f, 200f, 4, 3)]
+    [InlineData(240f, 100f, -20f, 70f, 3, 1)]
+    [InlineData(240f, 100f, 20f, 70f, 3, 2)]
+    [InlineData(240f, 100f, 30f, 30f, 3, 8)]
     public void A_screen_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: false, new Vector2(x, y), new Vector2(dx, dy), frames));
 
     [Theory]
     [InlineData(240f, 60f, 0f, 350f, 14, 7)]
-    [InlineData(240f, 60f, 0f, 350f, 7, 6)]
-    [InlineData(220f, 60f, -30f, 360f, 6, 5)]
+    [InlineData(240f, 60f, 0f, 420f, 7, 6)]
+    [InlineData(240f, 60f, 40f, 420f, 10, 5)]
     [InlineData(240f, 60f, 0f, 420f, 4, 4)]
-    [InlineData(240f, 60f, 0f, 380f, 4, 3)]
-    [InlineData(240f, 60f, 120f, 420f, 3, 1)]
-    [InlineData(240f, 60f, -120f, 420f, 3, 2)]
-    [InlineData(240f, 60f, 120f, 420f, 4, 8)]
+    [InlineData(240f, 60f, 0f, 420f, 5, 3)]
+    [InlineData(240f, 60f, -80f, 420f, 5, 1)]
+    [InlineData(240f, 60f, 80f, 420f, 5, 2)]
+    [InlineData(240f, 60f, 80f, 350f, 7, 8)]
     public void A_lane_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: true, new Vector2(x, y), new Vector2(dx, dy), frames));
 
