@@ -55,7 +55,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         round.trailmats = materials.Trails;
         round.Tumbex = BuildBall(lane, materials);
         BuildEffects(round);
-        BuildScoreDisplay(round);
+        BuildScoreDisplay(round, uiRoot.Transform);
         BuildGoalBanner(round, uiRoot.Transform);
         var scenery = BuildScenery(materials);
 

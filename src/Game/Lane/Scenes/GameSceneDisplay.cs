@@ -6,60 +6,83 @@ namespace TwinArcade.Game.Lane.Scenes;
 
 public sealed partial class GameSceneBuilder
 {
-    private const float DigitHeight = 0.115f;
-    private const float DigitWidth = DigitHeight * DigitTextures.Width / DigitTextures.Height;
-    private const float DigitPitch = DigitWidth * 1.08f;
+    /// <summary>Height of a panel digit in canvas pixels (its width follows the digit textures' shape).</summary>
+    private const float PanelDigitHeight = 40f;
+    private const float PanelDigitWidth = PanelDigitHeight * DigitTextures.Width / DigitTextures.Height;
+    private const float PanelCaptionSize = 15f;
+    private const int PanelDepth = 2;
 
-    /// <summary>Where the two display panels stand on the cabinet's side walls, facing the player: the left one (the right one mirrors it).</summary>
-    private static readonly Vector3 DisplayPanelLeft = new(-0.55f, 1.56f, -1.75f);
-
-    /// <summary>The panels' turn towards the player (pitch up, yaw inwards), degrees.</summary>
-    private static readonly Vector2 DisplayPanelTurn = new(12f, 19f);
+    /// <summary>Size of each of the two panels, canvas pixels: a caption row above a row of digits.</summary>
+    private static readonly Vector2 PanelSize = new(128, 76);
 
     /// <summary>
-    /// Offsets of the eight display places across their panel: the score (four digits) on the left panel; a zero
-    /// and the balls left, then the sign and the multiplier on the right one.
+    /// Centres of the score panel and the balls-and-bonus panel (UI coordinates: canvas centre origin, y up): over the
+    /// cabinet's side walls, beside the board and below the pause button, well inside the canvas.
     /// </summary>
-    private static readonly float[] DisplayPlaceOffset =
+    private static readonly Vector2 ScorePanelAt = new(-160, 212);
+    private static readonly Vector2 BallsPanelAt = new(160, 212);
+
+    /// <summary>
+    /// The digit groups of the eight display places: the score's four places under "SCORE"; a zero and the balls left
+    /// under "BALLS"; the sign and the multiplier under "BONUS", so that it reads "BONUS ×n".
+    /// </summary>
+    private static readonly (string Caption, int FirstPlace, int Places, float CentreX)[] PanelGroups =
     [
-        -1.5f * DigitPitch, -0.5f * DigitPitch, 0.5f * DigitPitch, 1.5f * DigitPitch,
-        -1.6f * DigitPitch, -0.6f * DigitPitch, 0.6f * DigitPitch, 1.6f * DigitPitch,
+        ("SCORE", 0, 4, 0f),
+        ("BALLS", 4, 2, -31f),
+        ("BONUS", 6, 2, 31f),
     ];
 
+    private static readonly Color PanelFace = new(0.05f, 0.03f, 0.09f, 0.94f);
+    private static readonly Color PanelRim = new(0.9f, 0.74f, 0.38f);
+    private static readonly Color PanelCaption = new(1f, 0.93f, 0.72f);
     private static readonly Vector2 GoalBannerSize = new(420, 130);
     private static readonly Vector2 GoalDigitSize = new(54, 86);
     private static readonly Vector3 GoalMarkerIn = new(640, 120, 0);
     private static readonly Vector3 GoalMarkerShown = new(0, 120, 0);
     private static readonly Vector3 GoalMarkerOut = new(-640, 120, 0);
 
-    /// <summary>The digit display on two panels atop the side walls: eight places whose materials the round controller re-textures each frame.</summary>
-    private static void BuildScoreDisplay(Global_Script round)
+    /// <summary>
+    /// The digit display: eight places whose materials the round controller re-textures each frame, shown on two
+    /// labelled panels of the UI layer by <see cref="ScorePanels"/>.
+    /// </summary>
+    private static void BuildScoreDisplay(Global_Script round, Transform uiRoot)
     {
-        var panelMaterial = new Material("display panel", new Color(0.03f, 0.02f, 0.05f)) { Emission = 0.3f };
-        var panelSize = new Vector3((4f * DigitPitch) + 0.07f, DigitHeight + 0.06f, 0.03f);
         round.title_tex = DigitTextures.ScoreSet;
-        round.title_mat = new Material[DisplayPlaceOffset.Length];
-        var panels = new Transform[2];
-        for (var p = 0; p < 2; p++)
+        round.title_mat = new Material[8];
+        for (var i = 0; i < round.title_mat.Length; i++)
         {
-            var side = p == 0 ? -1f : 1f;
-            var rotation = MathUtil.Euler(DisplayPanelTurn.X, side * DisplayPanelTurn.Y, 0);
-            var position = DisplayPanelLeft with { X = -side * DisplayPanelLeft.X };
-            panels[p] = Visual(p == 0 ? "score panel" : "balls panel", Meshes.Box(panelSize), panelMaterial, position, rotation).Transform;
-            var rim = Visual("display rim", Meshes.Box(panelSize + new Vector3(0.03f, 0.03f, -0.01f)), new Material("display rim", new Color(0.9f, 0.74f, 0.38f)) { Emission = 0.15f }, position, rotation);
-            rim.Transform.SetParent(panels[p], true);
-            rim.Transform.LocalPosition = new Vector3(0, 0, 0.012f);
+            round.title_mat[i] = new Material($"title_mat_{i}", Color.White, DigitTextures.ScoreSet[0], ShaderKind.Transparent) { Emission = 1f };
         }
 
-        for (var i = 0; i < DisplayPlaceOffset.Length; i++)
+        var panels = Marker("score panels", Vector3.Zero, uiRoot);
+        var shown = panels.AddComponent<ScorePanels>();
+        shown.places = round.title_mat;
+        shown.digits = new UITexture[round.title_mat.Length];
+        var score = Panel("score panel", panels.Transform, ScorePanelAt);
+        var balls = Panel("balls panel", panels.Transform, BallsPanelAt);
+        foreach (var (caption, first, count, centreX) in PanelGroups)
         {
-            var material = new Material($"title_mat_{i}", Color.White, DigitTextures.ScoreSet[0], ShaderKind.Transparent) { Emission = 1f };
-            round.title_mat[i] = material;
-            var place = Visual($"display place {i}", Meshes.Quad, material, Vector3.Zero, Quaternion.Identity, panels[i < 4 ? 0 : 1]);
-            place.Transform.LocalPosition = new Vector3(DisplayPlaceOffset[i], 0, -(panelSize.Z / 2f) - 0.002f);
-            place.Transform.LocalRotation = Quaternion.Identity;
-            place.Transform.LocalScale = new Vector3(DigitWidth, DigitHeight, 1f);
+            var panel = first < 4 ? score : balls;
+            var captionY = (PanelSize.Y / 2f) - 6f - (PanelCaptionSize * 0.6f);
+            LaneUiKit.Label($"{caption} caption", panel, new Vector2(centreX, captionY), caption, PanelCaptionSize, PanelCaption, PanelDepth + 2, 64, 1.2f, TextAlignment.Center);
+            var digitY = captionY - (PanelCaptionSize * 0.6f) - 4f - (PanelDigitHeight / 2f);
+            for (var k = 0; k < count; k++)
+            {
+                var x = centreX + ((k - ((count - 1) / 2f)) * PanelDigitWidth * 1.04f);
+                shown.digits[first + k] = LaneUiKit.Picture($"display place {first + k}", panel, new Vector2(x, digitY), DigitTextures.ScoreSet[0], PanelDigitWidth, PanelDigitHeight, PanelDepth + 2);
+            }
         }
+    }
+
+    /// <summary>A panel's gold rim and dark face.</summary>
+    private static Transform Panel(string name, Transform parent, Vector2 at)
+    {
+        var rim = LaneUiKit.Picture(name, parent, at, null, PanelSize.X + 6f, PanelSize.Y + 6f, PanelDepth, PanelRim);
+        rim.CornerRadius = 14f;
+        var face = LaneUiKit.Picture($"{name} face", rim.Transform, Vector2.Zero, null, PanelSize.X, PanelSize.Y, PanelDepth + 1, PanelFace);
+        face.CornerRadius = 11f;
+        return rim.Transform;
     }
 
     /// <summary>The goal banner of a Progressive level, its three- and four-digit numbers and the three markers of its slide.</summary>
