@@ -126,7 +126,7 @@ internal sealed class AppSession : IDisposable
         if (!options.Headless)
         {
             window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log));
-            audio = Own(RaylibAudioDevice.Open(Log));
+            audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
             sound = audio;
             renderer = Own(new RaylibRenderer(window, host, Log));
         }

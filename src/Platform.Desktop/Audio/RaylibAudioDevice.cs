@@ -18,11 +18,19 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable { get; private set; }
 
-    /// <summary>Opens the default sound device; reports one line through <paramref name="log"/> when there is none.</summary>
-    public static RaylibAudioDevice Open(Action<string> log)
+    /// <summary>
+    /// Opens the default sound device; reports one line through <paramref name="log"/> when there is none. Unless
+    /// <paramref name="nativeChatter"/> is set, what the native sound libraries print while the device is opened
+    /// (dozens of lines on a machine without a sound card) is kept off the terminal.
+    /// </summary>
+    public static RaylibAudioDevice Open(Action<string> log, bool nativeChatter = false)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Raylib.InitAudioDevice();
+        using (nativeChatter ? null : NativeOutput.Silence())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
