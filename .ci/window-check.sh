@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Real-window check: the app renders the WindowTest scene in a window under Xvfb, saves the canvas as PNG, and a test
-# reads the picture and checks its content (see tests/TwinArcade.Tests/Desktop/WindowCheckTests.cs).
+# Real-window check: the app renders the WindowTest scene in a window under Xvfb, once at the canvas size and once
+# twice as large, saves each canvas as drawn as PNG, and tests read the pictures: their content, and text at twice the
+# size sharper than the small picture enlarged (see tests/TwinArcade.Tests/Desktop/WindowCheckTests.cs).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -18,7 +19,11 @@ HOME="$tmp/home" xvfb-run -a -s "-screen 0 1280x1024x24" \
     dotnet src/App/bin/Debug/net10.0/TwinArcade.App.dll \
     --scene WindowTest --frames 30 --screenshot "$tmp/window.png" --data-dir "$tmp/data"
 test -s "$tmp/window.png"
+HOME="$tmp/home" xvfb-run -a -s "-screen 0 1280x1700x24" \
+    dotnet src/App/bin/Debug/net10.0/TwinArcade.App.dll \
+    --scene WindowTest --frames 30 --window 960x1600 --screenshot "$tmp/window-2x.png" --data-dir "$tmp/data"
+test -s "$tmp/window-2x.png"
 
-TWINARCADE_WINDOW_PNG="$tmp/window.png" dotnet test tests/TwinArcade.Tests --nologo \
+TWINARCADE_WINDOW_PNG="$tmp/window.png" TWINARCADE_WINDOW_PNG_2X="$tmp/window-2x.png" dotnet test tests/TwinArcade.Tests --nologo \
     --filter "FullyQualifiedName~TwinArcade.Tests.Desktop.WindowCheckTests"
 echo "window check: passed"

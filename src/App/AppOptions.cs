@@ -21,6 +21,12 @@ public sealed record AppOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>The window's size in pixels when it opens (null: the canvas size).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Open full screen (borderless, the size of the monitor), as F11 does.</summary>
+    public bool FullScreen { get; init; }
+
     public string? Record { get; init; }
 
     public string? Input { get; init; }

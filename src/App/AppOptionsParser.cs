@@ -12,7 +12,9 @@ public static class AppOptionsParser
           --seed N              seed of the game's random numbers (default 1)
           --headless            no window: no drawing, no sound (simulations and checks)
           --frames N            stop after N frames
-          --screenshot FILE     save the canvas as PNG after the last frame (needs the window)
+          --screenshot FILE     save the canvas as PNG after the last frame, at the size it is drawn in the window
+          --window WxH          open the window at W x H pixels (default 480x800, the canvas size)
+          --fullscreen          open full screen, as F11 does
           --ads on|off          draw the ad placeholders (default on; rewarded videos answer either way)
           --verbose             copy the log to standard error
           --record FILE         write this session's input to FILE
@@ -43,6 +45,8 @@ public static class AppOptionsParser
                 case "--screenshot": o = o with { Screenshot = Value(args, ref i) }; break;
                 case "--ads": o = o with { Ads = OnOff(args, ref i) }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--window": o = o with { WindowSize = Size(args, ref i) }; break;
+                case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--record": o = o with { Record = Value(args, ref i) }; break;
                 case "--input": o = o with { Input = Value(args, ref i) }; break;
                 case "--mode": o = o with { Mode = Choice(args, ref i, "classic", "progressive") }; break;
@@ -63,6 +67,11 @@ public static class AppOptionsParser
         if (o.Headless && o.BenchRender)
         {
             throw new UsageException("--bench-render needs the window; drop --headless");
+        }
+
+        if (o.Headless && (o.WindowSize is not null || o.FullScreen))
+        {
+            throw new UsageException($"{(o.FullScreen ? "--fullscreen" : "--window")} needs the window; drop --headless");
         }
 
         if (o.Autoplay && o.Input is not null)
@@ -102,6 +111,25 @@ public static class AppOptionsParser
         }
 
         return n;
+    }
+
+    /// <summary>A window size "WxH", each side from 120 to 8192 pixels.</summary>
+    private static (int Width, int Height) Size(IReadOnlyList<string> args, ref int i)
+    {
+        const int min = 120;
+        const int max = 8192;
+        var name = args[i];
+        var text = Value(args, ref i);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= min and <= max && h is >= min and <= max)
+        {
+            return (w, h);
+        }
+
+        throw new UsageException($"{name}: '{text}' is not a size WxH with each side from {min} to {max} pixels");
     }
 
     private static bool OnOff(IReadOnlyList<string> args, ref int i) => Choice(args, ref i, "on", "off") == "on";

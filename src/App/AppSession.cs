@@ -70,6 +70,12 @@ internal sealed class AppSession : IDisposable
             }
 
             e.Step();
+            if (renderer is not null && e.Input.GetKeyDown(KeyCode.F1))
+            {
+                // F1 comes through the game's input, so a replayed session shows and hides the help where it was recorded.
+                renderer.ShowHelp = !renderer.ShowHelp;
+            }
+
             audio?.Update();
             frames++;
         }
@@ -125,7 +131,7 @@ internal sealed class AppSession : IDisposable
         IAudioDevice sound = new SilentAudioDevice();
         if (!options.Headless)
         {
-            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log));
+            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen));
             audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
             sound = audio;
             renderer = Own(new RaylibRenderer(window, host, Log));
@@ -156,6 +162,12 @@ internal sealed class AppSession : IDisposable
         }
 
         earlyLines.Clear();
+        if (renderer is not null)
+        {
+            var scenes = engine.Scenes;
+            renderer.Help = () => ControlsHelp.For(scenes.Active.Name);
+        }
+
         SceneCatalog.RegisterAll(engine.Scenes);
         GameLaunch.ApplyPresets(new LaunchOptions
         {
@@ -254,11 +266,6 @@ internal sealed class AppSession : IDisposable
 
     private void HandleShortcuts(WindowShortcuts keys)
     {
-        if (keys.HasFlag(WindowShortcuts.ToggleHelp) && renderer is not null)
-        {
-            renderer.ShowHelp = !renderer.ShowHelp;
-        }
-
         if (keys.HasFlag(WindowShortcuts.Screenshot) && renderer is not null)
         {
             renderer.RequestScreenshot(Path.Combine(paths.DataDir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}.png"));

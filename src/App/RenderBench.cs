@@ -35,6 +35,7 @@ internal static class RenderBench
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv, "frames: {0} of each kind in {1} alternating blocks, after {2} warm-up frames", block * Blocks, Blocks, WarmUpFrames));
         output.WriteLine(string.Format(inv, "scene: {0:F0} frames/s, empty frame: {1:F0} frames/s, ratio {2:F2}", scene.Fps, empty.Fps, scene.Fps / empty.Fps));
+        output.WriteLine(string.Format(inv, "drawn at {0} x {1} pixels, {2} glyph quads a frame", renderer.DrawWidth, renderer.DrawHeight, renderer.TextQuads));
         output.WriteLine(string.Format(inv, "allocated per frame: renderer {0:F1} B with the scene, {1:F1} B empty; engine step {2:F1} B", scene.RenderBytesPerFrame, empty.RenderBytesPerFrame, scene.StepBytesPerFrame));
         output.Flush();
     }

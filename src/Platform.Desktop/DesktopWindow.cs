@@ -8,14 +8,14 @@ namespace TwinArcade.Platform.Desktop;
 public enum WindowShortcuts
 {
     None = 0,
-    ToggleHelp = 1,
-    Screenshot = 2,
-    ToggleFullScreen = 4,
+    Screenshot = 1,
+    ToggleFullScreen = 2,
 }
 
 /// <summary>
-/// The desktop window: a resizable window holding the fixed portrait canvas (a render texture) letterboxed in its
-/// middle. F11 switches full screen; Escape does not close it (it is the game's back key); closing the window asks
+/// The desktop window: a resizable window holding the fixed portrait canvas letterboxed in its middle. The games
+/// work in canvas pixels; the picture is drawn into a render texture of the letterboxed area's real pixel size
+/// (see <see cref="FitCanvas"/>), so it stays sharp at any window size. F11 switches full screen; Escape does not close it (it is the game's back key); closing the window asks
 /// the app to quit. Open it only where <see cref="DisplayCheck.MissingDisplay"/> found a display.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -30,15 +30,24 @@ public sealed class DesktopWindow : IDisposable
         CanvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
         this.sampler = sampler;
-        Canvas = Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
-        Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
+        Canvas = LoadCanvas(canvasWidth, canvasHeight);
     }
+
+    /// <summary>The largest side the drawing target is allowed, in pixels.</summary>
+    public const int MaxDrawSide = 4096;
 
     public int CanvasWidth { get; }
 
     public int CanvasHeight { get; }
 
-    internal RenderTexture2D Canvas { get; }
+    /// <summary>The render texture the frame is drawn into, sized by <see cref="FitCanvas"/>.</summary>
+    internal RenderTexture2D Canvas { get; private set; }
+
+    /// <summary>Width of the drawing target in pixels.</summary>
+    public int DrawWidth => Canvas.Texture.Width;
+
+    /// <summary>Height of the drawing target in pixels.</summary>
+    public int DrawHeight => Canvas.Texture.Height;
 
     /// <summary>Where the canvas sits in the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
@@ -59,11 +68,31 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>The drawing target's size for a letterboxed area: its pixel size, at least 1 and at most <see cref="MaxDrawSide"/> a side.</summary>
+    public static (int Width, int Height) DrawSizeFor(Letterbox box)
+    {
+        var scale = MathF.Min(box.Scale, MaxDrawSide / (float)Math.Max(box.CanvasWidth, box.CanvasHeight));
+        return (Math.Max(1, (int)MathF.Round(box.CanvasWidth * scale)), Math.Max(1, (int)MathF.Round(box.CanvasHeight * scale)));
+    }
+
+    /// <summary>Sizes the drawing target to the canvas's area in the window now; call before drawing a frame.</summary>
+    public void FitCanvas()
+    {
+        var (w, h) = DrawSizeFor(Letterbox);
+        if (w == DrawWidth && h == DrawHeight)
+        {
+            return;
+        }
+
+        Raylib.UnloadRenderTexture(Canvas);
+        Canvas = LoadCanvas(w, h);
+    }
+
     /// <summary>The window's close button (or the window manager) asked to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window at the canvas size; <paramref name="targetFps"/> 0 runs uncapped.</summary>
-    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null)
+    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null, int windowWidth = 0, int windowHeight = 0, bool fullScreen = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -73,10 +102,15 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(canvasWidth, canvasHeight, title);
+        Raylib.InitWindow(windowWidth > 0 ? windowWidth : canvasWidth, windowHeight > 0 ? windowHeight : canvasHeight, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(canvasWidth / 4, canvasHeight / 4);
         Raylib.SetTargetFPS(targetFps);
+        if (fullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         return new DesktopWindow(canvasWidth, canvasHeight, new RaylibInputSampler(log ?? (_ => { })));
     }
 
@@ -97,11 +131,6 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(sample);
         var result = WindowShortcuts.None;
-        if (sample.KeysPressed.Contains(KeyboardKey.F1))
-        {
-            result |= WindowShortcuts.ToggleHelp;
-        }
-
         if (sample.KeysPressed.Contains(KeyboardKey.F12))
         {
             result |= WindowShortcuts.Screenshot;
@@ -115,7 +144,7 @@ public sealed class DesktopWindow : IDisposable
         return result;
     }
 
-    /// <summary>Shows the canvas: black bars around it, scaled to fit and centred.</summary>
+    /// <summary>Shows the canvas: black bars around it, centred, pixel for pixel once <see cref="FitCanvas"/> has run.</summary>
     public void Present()
     {
         var box = Letterbox;
@@ -123,13 +152,20 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground(Rl.Color.Black);
         Raylib.DrawTexturePro(
             Canvas.Texture,
-            new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
-            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
+            new Rectangle(0, 0, DrawWidth, -DrawHeight),
+            new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height)),
             Vector2.Zero,
             0f,
             Rl.Color.White);
         Raylib.EndDrawing();
         sampled = false;
+    }
+
+    private static RenderTexture2D LoadCanvas(int width, int height)
+    {
+        var canvas = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        return canvas;
     }
 
     public void Dispose()

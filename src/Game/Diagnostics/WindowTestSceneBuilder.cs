@@ -24,6 +24,12 @@ public sealed class WindowTestSceneBuilder : ISceneBuilder
 
     public const float SwatchSize = 48f;
 
+    /// <summary>The outlined score label's centre (UI pixels from the canvas centre, y up) and box size; the window check reads its edges.</summary>
+    public static readonly Vector2 ScoreLabelCentre = new(0f, 348f);
+
+    /// <inheritdoc cref="ScoreLabelCentre"/>
+    public static readonly Vector2 ScoreLabelSize = new(300f, 50f);
+
     public static readonly Color FloorColor = new(0.22f, 0.62f, 0.3f);
 
     private static readonly Vector3 CameraPosition = new(0f, 1.55f, -2.9f);
@@ -123,13 +129,13 @@ public sealed class WindowTestSceneBuilder : ISceneBuilder
         panelTexture.Color = new Color(0.08f, 0.1f, 0.2f, 0.72f);
         panelTexture.CornerRadius = 22;
 
-        var score = Widget(root, "Score", new Vector2(0, 348));
+        var score = Widget(root, "Score", ScoreLabelCentre);
         var label = score.AddComponent<UILabel>();
         label.Text = "SCORE 1230";
         label.FontSize = 40;
         label.Bold = true;
-        label.Width = 300;
-        label.Height = 50;
+        label.Width = ScoreLabelSize.X;
+        label.Height = ScoreLabelSize.Y;
         label.Depth = 1;
         label.Color = new Color(1f, 0.92f, 0.4f);
         label.Outline = new Color(0.3f, 0.12f, 0f);

@@ -3,19 +3,23 @@ using Rl = Raylib_cs;
 
 namespace TwinArcade.Platform.Desktop;
 
-/// <summary>Draws the host stand-in's placeholders and toast, and the controls help, on top of everything else.</summary>
+/// <summary>Draws the host stand-in's placeholders and toast, and the help sheet, on top of everything else.</summary>
 internal sealed class OverlayDrawer(TextDrawer text)
 {
-    private static readonly (string Keys, string Does)[] HelpLines =
-    [
-        ("Left mouse button", "touch: tap, hold, swipe"),
-        ("A / D  or  ← / →", "tilt left / right"),
-        ("W / S  or  ↑ / ↓", "tilt up / down"),
-        ("Esc  or  Backspace", "back key"),
-        ("F1", "show / hide this help"),
-        ("F11", "full screen"),
-        ("F12", "save a screenshot"),
-    ];
+    private const float HelpMargin = 16f;
+    private const float HelpPadding = 22f;
+    private const float HelpTitleSize = 28f;
+    private const float HelpTextSize = 16f;
+    private const float HelpTextLeading = 21f;
+    private const float HelpParagraphGap = 6f;
+    private const float HelpRowSize = 16f;
+    private const float HelpRowLeading = 22f;
+    private const float HelpInputColumn = 168f;
+
+    private readonly List<string> helpProse = [];
+    private readonly List<int> paragraphEnds = [];
+    private readonly List<(string Input, List<string> Does)> helpRows = [];
+    private HelpSheet? laidOut;
 
     private static readonly Color AdFill = new(0.93f, 0.9f, 0.78f);
     private static readonly Color AdInk = new(0.35f, 0.3f, 0.2f);
@@ -70,18 +74,96 @@ internal sealed class OverlayDrawer(TextDrawer text)
         }
     }
 
-    public void DrawHelp(int canvasWidth, int canvasHeight)
+    /// <summary>The help sheet in a panel in the middle of the canvas: title, what to do, then the controls.</summary>
+    public void DrawHelp(HelpSheet sheet, int canvasWidth, int canvasHeight)
     {
-        var box = new CanvasRect(16f, (canvasHeight / 2f) - 170f, canvasWidth - 32f, 340f);
-        Raylib.DrawRectangleRounded(Rect(box), 0.08f, 8, new Rl.Color(10, 12, 20, 245));
-        text.Draw("Controls", box.X, box.Y + 14f, box.Width, 36f, 30f, true, TextAlignment.Center, Color.White, Color.Clear);
-        var y = box.Y + 66f;
-        var ink = new Color(0.88f, 0.9f, 0.95f);
-        foreach (var (keys, does) in HelpLines)
+        var inner = canvasWidth - (2 * HelpMargin) - (2 * HelpPadding);
+        LayOut(sheet, inner);
+        var rows = 0;
+        foreach (var row in helpRows)
         {
-            text.Draw(keys, box.X + 22f, y, 200f, 32f, 19f, true, TextAlignment.Left, ink, Color.Clear);
-            text.Draw(does, box.X + 222f, y, box.Width - 244f, 32f, 19f, false, TextAlignment.Left, ink, Color.Clear);
-            y += 36f;
+            rows += Math.Max(1, row.Does.Count);
+        }
+
+        var height = 14f + 40f + (helpProse.Count * HelpTextLeading) + (Math.Max(0, paragraphEnds.Count - 1) * HelpParagraphGap) + 16f + (rows * HelpRowLeading) + 22f;
+        var box = new CanvasRect(HelpMargin, MathF.Max(8f, (canvasHeight - height) / 2f), canvasWidth - (2 * HelpMargin), height);
+        Raylib.DrawRectangleRounded(Rect(box), 24f / MathF.Min(box.Width, box.Height), 8, new Rl.Color(10, 12, 20, 245));
+        text.Draw(sheet.Title, box.X, box.Y + 14f, box.Width, 36f, HelpTitleSize, true, TextAlignment.Center, Color.White, Color.Clear);
+
+        var left = box.X + HelpPadding;
+        var y = box.Y + 14f + 40f;
+        var prose = new Color(0.8f, 0.84f, 0.92f);
+        for (var i = 0; i < helpProse.Count; i++)
+        {
+            text.Draw(helpProse[i], left, y, inner, HelpTextLeading, HelpTextSize, false, TextAlignment.Left, prose, Color.Clear);
+            y += HelpTextLeading + (paragraphEnds.Contains(i) ? HelpParagraphGap : 0f);
+        }
+
+        y += 16f - (paragraphEnds.Count > 0 ? HelpParagraphGap : 0f);
+        var ink = new Color(0.92f, 0.94f, 0.98f);
+        foreach (var (input, does) in helpRows)
+        {
+            text.Draw(input, left, y, HelpInputColumn, HelpRowLeading, HelpRowSize, true, TextAlignment.Left, ink, Color.Clear);
+            foreach (var line in does)
+            {
+                text.Draw(line, left + HelpInputColumn, y, inner - HelpInputColumn, HelpRowLeading, HelpRowSize, false, TextAlignment.Left, ink, Color.Clear);
+                y += HelpRowLeading;
+            }
+
+            if (does.Count == 0)
+            {
+                y += HelpRowLeading;
+            }
+        }
+    }
+
+    /// <summary>Breaks the sheet's sentences and control descriptions into lines that fit; done once per sheet.</summary>
+    private void LayOut(HelpSheet sheet, float width)
+    {
+        if (ReferenceEquals(sheet, laidOut))
+        {
+            return;
+        }
+
+        laidOut = sheet;
+        helpProse.Clear();
+        paragraphEnds.Clear();
+        foreach (var paragraph in sheet.HowTo)
+        {
+            Wrap(paragraph, width, HelpTextSize, false, helpProse);
+            paragraphEnds.Add(helpProse.Count - 1);
+        }
+
+        helpRows.Clear();
+        foreach (var control in sheet.Controls)
+        {
+            var lines = new List<string>();
+            Wrap(control.Does, width - HelpInputColumn, HelpRowSize, false, lines);
+            helpRows.Add((control.Input, lines));
+        }
+    }
+
+    /// <summary>Greedy word wrap: as many words on a line as fit in <paramref name="width"/>.</summary>
+    private void Wrap(string paragraph, float width, float size, bool bold, List<string> into)
+    {
+        var line = "";
+        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && text.MeasureLine(candidate, size, bold) > width)
+            {
+                into.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        if (line.Length > 0)
+        {
+            into.Add(line);
         }
     }
 

@@ -5,7 +5,8 @@ namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
 /// The window's renderer: each frame draws the 3D view of every camera, both UI layers, the host stand-in's
-/// placeholders and the help into the fixed canvas, then letterboxes the canvas into the window. With
+/// placeholders and the help into the canvas at its real pixel size in the window (the UI in canvas pixels through a
+/// scale), then shows it letterboxed in the window. With
 /// <see cref="DrawScene"/> off it only clears and presents the canvas (the empty frame of the render benchmark).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -48,34 +49,55 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set => scene.Interpolate = value;
     }
 
+    /// <summary>The help sheet for the screen on show, asked for in each frame the help is shown.</summary>
+    public Func<HelpSheet>? Help { get; set; }
+
     public bool LightingShaderActive => shader.IsCustom;
 
-    /// <summary>Saves the canvas as PNG after the next frame is drawn.</summary>
+    /// <summary>Saves the canvas as PNG after the next frame is drawn, at the size it is drawn in the window.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Size of the drawing target in pixels.</summary>
+    public int DrawWidth => window.DrawWidth;
+
+    /// <inheritdoc cref="DrawWidth"/>
+    public int DrawHeight => window.DrawHeight;
+
+    /// <summary>Glyph quads of the last frame drawn with the scene (outlines included).</summary>
+    public int TextQuads { get; private set; }
 
     public void Render(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var canvas = window.Canvas;
-        Raylib.BeginTextureMode(canvas);
+        window.FitCanvas();
+        text.Prepare();
+        Raylib.BeginTextureMode(window.Canvas);
         if (DrawScene)
         {
             scene.Draw(engine, window.CanvasWidth, window.CanvasHeight);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
+            var scaleX = window.DrawWidth / (float)window.CanvasWidth;
+            var scaleY = window.DrawHeight / (float)window.CanvasHeight;
+            text.PixelScale = scaleY;
+            text.QuadsDrawn = 0;
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scaleX, scaleY, 1f);
             ui.Draw(engine, window.CanvasWidth, window.CanvasHeight);
             if (host is not null)
             {
                 overlay.DrawHost(host);
             }
 
-            if (ShowHelp)
+            if (ShowHelp && Help?.Invoke() is { } sheet)
             {
-                overlay.DrawHelp(window.CanvasWidth, window.CanvasHeight);
+                overlay.DrawHelp(sheet, window.CanvasWidth, window.CanvasHeight);
             }
 
             Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
             Rlgl.EnableBackfaceCulling();
+            TextQuads = text.QuadsDrawn;
         }
         else
         {
@@ -92,7 +114,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         window.Present();
     }
 
-    /// <summary>Writes the canvas as it was last drawn to a PNG file.</summary>
+    /// <summary>Writes the canvas as it was last drawn (at its pixel size in the window) to a PNG file.</summary>
     public bool SaveCanvas(string path)
     {
         ArgumentNullException.ThrowIfNull(path);

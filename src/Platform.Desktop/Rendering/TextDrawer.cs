@@ -4,36 +4,64 @@ using Rl = Raylib_cs;
 namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
-/// Text with DejaVu Sans (regular and bold) loaded once at a large size with smooth filtering and drawn scaled;
-/// raylib's own font when DejaVu is not installed. Lines break at '\n' and are aligned within a box.
+/// Text with DejaVu Sans (regular and bold), rasterised at the size it covers on the screen: sizes are given in
+/// canvas pixels, and with <see cref="PixelScale"/> device pixels to a canvas pixel each line is drawn from a glyph
+/// atlas made at the nearest pixel size at or above the one needed (sizes a sixth of an octave apart, made when first
+/// needed and kept). Layout never depends on the atlas: advances come from the reference atlas
+/// (<see cref="AtlasSize"/>), so a label measures and wraps the same at any window size. An outline is one extra quad
+/// per glyph from a copy of the atlas whose glyphs are grown by the outline's width. raylib's own font (and the
+/// eight-copies outline) stands in when DejaVu is not installed. Lines break at '\n' and are aligned within a box.
 /// </summary>
+/// <remarks>
+/// Atlases are made on the GPU, which cannot happen while a frame is being drawn into the canvas: a size first met
+/// during a frame is drawn from the nearest atlas at hand for that one frame and made in <see cref="Prepare"/> before
+/// the next.
+/// </remarks>
 internal sealed unsafe class TextDrawer : IDisposable
 {
-    /// <summary>Pixel size the glyph atlases are made at.</summary>
+    /// <summary>Pixel size of the reference atlas, whose advances lay out every line.</summary>
     public const int AtlasSize = 64;
 
-    private const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+    /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
+    public const int MaxAtlasSize = 161;
 
-    private readonly Font regular;
-    private readonly Font bold;
-    private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+    private const int GlMax = 0x8008;
+    private const int GlOne = 1;
+
+    private static readonly int[] Sizes = AtlasSizes();
+
+    private readonly int[] codepoints = Codepoints();
+    private readonly byte[]?[] files = new byte[]?[2];
+    private readonly Dictionary<int, Atlas>[] atlases = [[], []];
+    private readonly Dictionary<(int Size, int HalfTexels), RenderTexture2D>[] outlines = [[], []];
+    private readonly HashSet<(int Face, int Size)> missingAtlases = [];
+    private readonly HashSet<(int Face, int Size, int HalfTexels)> missingOutlines = [];
+    private readonly Font fallback;
+    private readonly Font[] reference = new Font[2];
 
     public TextDrawer(Action<string> log)
     {
-        var codepoints = Codepoints();
-        (regular, ownsRegular) = Load(Path.Combine(FontFolder, "DejaVuSans.ttf"), codepoints);
-        (bold, ownsBold) = Load(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf"), codepoints);
-        if (!ownsRegular)
+        files[0] = Read(Path.Combine(FontFolder, "DejaVuSans.ttf"));
+        files[1] = Read(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf")) ?? files[0];
+        fallback = Raylib.GetFontDefault();
+        if (files[0] is null)
         {
             log($"DejaVu Sans was not found in {FontFolder}; drawing text with raylib's own font.");
-            bold = regular;
+            files[1] = null;
         }
-        else if (!ownsBold)
+
+        for (var face = 0; face < 2; face++)
         {
-            bold = regular;
+            reference[face] = files[face] is null ? fallback : AtlasFor(face, AtlasSize, make: true).Font;
         }
     }
+
+    /// <summary>Device pixels per canvas pixel of the frame being drawn.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>Glyph quads drawn since the count was last reset (outline quads included).</summary>
+    public int QuadsDrawn { get; set; }
 
     /// <summary>ASCII, Latin-1, the euro sign and a few typographic marks and arrows.</summary>
     public static int[] Codepoints()
@@ -53,10 +81,24 @@ internal sealed unsafe class TextDrawer : IDisposable
         return [.. list];
     }
 
-    /// <summary>Width in pixels of one line at a size.</summary>
+    /// <summary>The atlas size for text that covers <paramref name="pixels"/> device pixels: the smallest at or above it, at most <see cref="MaxAtlasSize"/>.</summary>
+    public static int AtlasSizeFor(float pixels)
+    {
+        foreach (var s in Sizes)
+        {
+            if (s >= pixels - 0.01f)
+            {
+                return s;
+            }
+        }
+
+        return Sizes[^1];
+    }
+
+    /// <summary>Width in canvas pixels of one line at a size.</summary>
     public float MeasureLine(ReadOnlySpan<char> line, float size, bool useBold)
     {
-        var font = useBold ? bold : regular;
+        var font = reference[useBold ? 1 : 0];
         var scale = size / font.BaseSize;
         var width = 0f;
         foreach (var rune in line.EnumerateRunes())
@@ -67,6 +109,26 @@ internal sealed unsafe class TextDrawer : IDisposable
         return width;
     }
 
+    /// <summary>Makes the atlases and outlines that the last frame had to do without; call outside any texture mode.</summary>
+    public void Prepare()
+    {
+        foreach (var (face, size) in missingAtlases)
+        {
+            AtlasFor(face, size, make: true);
+        }
+
+        missingAtlases.Clear();
+        foreach (var (face, size, halfTexels) in missingOutlines)
+        {
+            if (atlases[face].TryGetValue(size, out var atlas) && !outlines[face].ContainsKey((size, halfTexels)))
+            {
+                outlines[face][(size, halfTexels)] = Grow(atlas.Font.Texture, halfTexels / 2f);
+            }
+        }
+
+        missingOutlines.Clear();
+    }
+
     /// <summary>Draws text centred vertically in a box (canvas pixels, y downwards), each line aligned across its width.</summary>
     public void Draw(string text, float left, float top, float width, float height, float size, bool useBold, TextAlignment alignment, Color color, Color outline)
     {
@@ -75,7 +137,8 @@ internal sealed unsafe class TextDrawer : IDisposable
             return;
         }
 
-        var font = useBold ? bold : regular;
+        var face = useBold ? 1 : 0;
+        var font = FontFor(face, size, out var atlasSize);
         var lines = 1;
         foreach (var ch in text)
         {
@@ -88,6 +151,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         var y = top + ((height - (lines * size)) / 2f);
         var tint = color.ToRaylib();
         var edge = outline.A > 0f ? outline.ToRaylib(color.A) : default;
+        var edgeWidth = MathF.Max(1f, size / 18f);
+        var edgeFont = outline.A > 0f ? OutlineFor(face, font, atlasSize, edgeWidth * font.BaseSize / size) : null;
         var span = text.AsSpan();
         while (true)
         {
@@ -100,17 +165,20 @@ internal sealed unsafe class TextDrawer : IDisposable
                 TextAlignment.Right => left + width - lineWidth,
                 _ => left + ((width - lineWidth) / 2f),
             };
-            if (outline.A > 0f)
+            if (edgeFont is { } grown)
             {
-                var o = MathF.Max(1f, size / 18f);
+                DrawLine(grown, reference[face], line, x, y, size, edge);
+            }
+            else if (outline.A > 0f)
+            {
                 for (var k = 0; k < 8; k++)
                 {
                     var (s, c) = MathF.SinCos(k * MathF.PI / 4f);
-                    DrawLine(font, line, x + (c * o), y + (s * o), size, edge);
+                    DrawLine(font, reference[face], line, x + (c * edgeWidth), y + (s * edgeWidth), size, edge);
                 }
             }
 
-            DrawLine(font, line, x, y, size, tint);
+            DrawLine(font, reference[face], line, x, y, size, tint);
             if (end < 0)
             {
                 break;
@@ -123,30 +191,61 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public void Dispose()
     {
-        if (ownsRegular)
+        foreach (var faceOutlines in outlines)
         {
-            Raylib.UnloadFont(regular);
+            foreach (var grown in faceOutlines.Values)
+            {
+                Raylib.UnloadRenderTexture(grown);
+            }
+
+            faceOutlines.Clear();
         }
 
-        if (ownsBold)
+        foreach (var faceAtlases in atlases)
         {
-            Raylib.UnloadFont(bold);
+            foreach (var atlas in faceAtlases.Values)
+            {
+                if (atlas.Font.Texture.Id != fallback.Texture.Id)
+                {
+                    Raylib.UnloadFont(atlas.Font);
+                }
+            }
+
+            faceAtlases.Clear();
         }
     }
 
-    private static (Font Font, bool Owned) Load(string path, int[] codepoints)
+    /// <summary>Atlas sizes a sixth of an octave apart through <see cref="AtlasSize"/>, from 10 to <see cref="MaxAtlasSize"/> pixels.</summary>
+    private static int[] AtlasSizes()
     {
-        if (File.Exists(path))
+        var list = new List<int>();
+        for (var k = -16; ; k++)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            var s = (int)MathF.Round(AtlasSize * MathF.Pow(2f, k / 6f));
+            if (s > MaxAtlasSize)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return (font, true);
+                break;
+            }
+
+            if (list.Count == 0 || s > list[^1])
+            {
+                list.Add(s);
             }
         }
 
-        return (Raylib.GetFontDefault(), false);
+        return [.. list];
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static float Advance(Font font, int codepoint)
@@ -156,18 +255,146 @@ internal sealed unsafe class TextDrawer : IDisposable
         return advance != 0 ? advance : font.Recs[index].Width;
     }
 
-    private static void DrawLine(Font font, ReadOnlySpan<char> line, float x, float y, float size, Rl.Color color)
+    /// <summary>The atlas to draw a size with now; a missing one is noted for <see cref="Prepare"/> and the nearest made one stands in.</summary>
+    private Font FontFor(int face, float size, out int atlasSize)
     {
-        var scale = size / font.BaseSize;
+        if (files[face] is null)
+        {
+            atlasSize = 0;
+            return fallback;
+        }
+
+        atlasSize = AtlasSizeFor(size * PixelScale);
+        if (atlases[face].TryGetValue(atlasSize, out var atlas))
+        {
+            return atlas.Font;
+        }
+
+        missingAtlases.Add((face, atlasSize));
+        var best = reference[face];
+        var bestSize = AtlasSize;
+        foreach (var (s, a) in atlases[face])
+        {
+            if (Math.Abs(s - atlasSize) < Math.Abs(bestSize - atlasSize))
+            {
+                best = a.Font;
+                bestSize = s;
+            }
+        }
+
+        atlasSize = bestSize;
+        return best;
+    }
+
+    /// <summary>The fill atlas with its glyphs grown by <paramref name="texels"/>, or null until it is made.</summary>
+    private Font? OutlineFor(int face, Font font, int atlasSize, float texels)
+    {
+        if (atlasSize == 0)
+        {
+            return null;
+        }
+
+        var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (PaddingFor(atlasSize) - 1));
+        if (outlines[face].TryGetValue((atlasSize, halfTexels), out var grown))
+        {
+            var copy = font;
+            copy.Texture = grown.Texture;
+            return copy;
+        }
+
+        missingOutlines.Add((face, atlasSize, halfTexels));
+        return null;
+    }
+
+    /// <summary>Empty texels kept around each glyph: room for the widest outline of its size.</summary>
+    private static int PaddingFor(int atlasSize) => 4 + (int)MathF.Ceiling(atlasSize / 12f);
+
+    private Atlas AtlasFor(int face, int size, bool make)
+    {
+        if (atlases[face].TryGetValue(size, out var atlas) || !make)
+        {
+            return atlas;
+        }
+
+        var file = files[face]!;
+        var padding = PaddingFor(size);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (font.Glyphs == null)
+        {
+            atlas = new Atlas(fallback);
+        }
+        else
+        {
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, size, padding, 0);
+            font.Recs = recs;
+            font.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlas = new Atlas(font);
+        }
+
+        atlases[face][size] = atlas;
+        return atlas;
+    }
+
+    /// <summary>
+    /// A copy of an atlas with every glyph grown by <paramref name="texels"/>: the atlas drawn into a texture of its
+    /// size at offsets on rings up to that distance, keeping the highest coverage of each texel (a max blend).
+    /// </summary>
+    private static RenderTexture2D Grow(Rl.Texture2D atlas, float texels)
+    {
+        var target = Raylib.LoadRenderTexture(atlas.Width, atlas.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Rl.Color(255, 255, 255, 0));
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+
+        // Render textures read upside down; drawing the atlas flipped keeps its glyph rectangles where they were.
+        var source = new Rectangle(0, 0, atlas.Width, -atlas.Height);
+        var rings = Math.Max(1, (int)MathF.Ceiling(texels / 1.5f));
+        for (var ring = 1; ring <= rings; ring++)
+        {
+            var radius = texels * ring / rings;
+            var steps = Math.Max(8, (int)MathF.Ceiling(2f * MathF.PI * radius / 1.25f));
+            for (var k = 0; k < steps; k++)
+            {
+                var (s, c) = MathF.SinCos(2f * MathF.PI * k / steps);
+                Raylib.DrawTexturePro(atlas, source, new Rectangle(c * radius, s * radius, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
+            }
+        }
+
+        Raylib.DrawTexturePro(atlas, source, new Rectangle(0, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    /// <summary>One line, laid out with the reference advances and drawn from <paramref name="font"/>, each glyph on a device pixel.</summary>
+    private void DrawLine(Font font, Font layout, ReadOnlySpan<char> line, float x, float y, float size, Rl.Color color)
+    {
+        var scale = size / layout.BaseSize;
+        var pixel = PixelScale > 0f ? PixelScale : 1f;
+        var top = MathF.Round(y * pixel) / pixel;
         foreach (var rune in line.EnumerateRunes())
         {
             var cp = rune.Value;
             if (cp != ' ' && cp != '\t')
             {
-                Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y), size, color);
+                Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(x * pixel) / pixel, top), size, color);
+                QuadsDrawn++;
             }
 
-            x += Advance(font, cp) * scale;
+            x += Advance(layout, cp) * scale;
         }
     }
+
+    private readonly record struct Atlas(Font Font);
 }

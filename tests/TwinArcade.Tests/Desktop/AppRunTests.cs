@@ -39,6 +39,9 @@ public sealed class AppRunTests : IDisposable
     [InlineData("--jump", "", "unknown option '--jump' (see --help)")]
     [InlineData("--scene", "--headless", "--scene needs a value")]
     [InlineData("--headless", "--screenshot", "--screenshot needs a value")]
+    [InlineData("--window", "960", "--window: '960' is not a size WxH with each side from 120 to 8192 pixels")]
+    [InlineData("--window", "960x-5", "--window: '960x-5' is not a size WxH with each side from 120 to 8192 pixels")]
+    [InlineData("--window", "100000x800", "--window: '100000x800' is not a size WxH with each side from 120 to 8192 pixels")]
     public void A_bad_option_gives_one_line_and_exit_code_2(string option, string value, string message)
     {
         string[] args = value.Length == 0 ? [option] : [option, value];

@@ -111,7 +111,6 @@ public sealed class InputEdgeTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.F1, WindowShortcuts.ToggleHelp)]
     [InlineData(KeyboardKey.F11, WindowShortcuts.ToggleFullScreen)]
     [InlineData(KeyboardKey.F12, WindowShortcuts.Screenshot)]
     [InlineData(KeyboardKey.F2, WindowShortcuts.None)]

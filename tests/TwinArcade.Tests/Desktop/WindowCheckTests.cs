@@ -5,24 +5,29 @@ using TwinArcade.Game.Diagnostics;
 namespace TwinArcade.Tests.Desktop;
 
 /// <summary>
-/// The real-window check: .ci/window-check.sh renders the WindowTest scene under Xvfb and points
-/// TWINARCADE_WINDOW_PNG at the screenshot. Without the variable (an ordinary test run) the check has nothing to read.
+/// The real-window check: .ci/window-check.sh renders the WindowTest scene under Xvfb in a window of the canvas size
+/// and in one twice as large, and points TWINARCADE_WINDOW_PNG and TWINARCADE_WINDOW_PNG_2X at the screenshots (each
+/// the canvas as drawn in its window, pixel for pixel). Without the variables (an ordinary test run) the check has
+/// nothing to read.
 /// </summary>
 public sealed class WindowCheckTests
 {
     public const string Variable = "TWINARCADE_WINDOW_PNG";
+    public const string DoubleVariable = "TWINARCADE_WINDOW_PNG_2X";
 
-    [Fact]
-    public void The_window_screenshot_shows_the_test_scene()
+    [Theory]
+    [InlineData(Variable, 1)]
+    [InlineData(DoubleVariable, 2)]
+    public void The_window_screenshot_shows_the_test_scene(string variable, int scale)
     {
-        var path = Environment.GetEnvironmentVariable(Variable);
+        var path = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrEmpty(path))
         {
             return;
         }
 
         var image = PngImage.Read(File.ReadAllBytes(path));
-        Assert.Equal((480, 800), (image.Width, image.Height));
+        Assert.Equal((480 * scale, 800 * scale), (image.Width, image.Height));
 
         var colours = new HashSet<int>();
         var green = 0;
@@ -43,7 +48,71 @@ public sealed class WindowCheckTests
         Assert.True(green > image.Width * image.Height / 10, $"only {green} pixels of the green floor");
         AssertNear(WindowTestSceneBuilder.Sky, image[4, 4], "sky in the top left corner");
         var swatch = WindowTestSceneBuilder.SwatchCentre;
-        AssertNear(WindowTestSceneBuilder.SwatchColor, image[(int)(240 + swatch.X), (int)(400 - swatch.Y)], "UI swatch");
+        AssertNear(WindowTestSceneBuilder.SwatchColor, image[(int)((240 + swatch.X) * scale), (int)((400 - swatch.Y) * scale)], "UI swatch");
+    }
+
+    /// <summary>
+    /// Text drawn at the window's resolution is sharper than the canvas drawn small and enlarged: over the score
+    /// label, the mean squared step in brightness between neighbouring pixels of the 2× screenshot is well above that
+    /// of the 1× screenshot enlarged twice with bilinear filtering (an enlarged edge spreads each step over two
+    /// pixels, which halves the measure; a sharp edge keeps it).
+    /// </summary>
+    [Fact]
+    public void Text_in_a_window_twice_the_canvas_size_is_sharper_than_the_canvas_enlarged()
+    {
+        var one = Environment.GetEnvironmentVariable(Variable);
+        var two = Environment.GetEnvironmentVariable(DoubleVariable);
+        if (string.IsNullOrEmpty(one) || string.IsNullOrEmpty(two))
+        {
+            return;
+        }
+
+        var small = PngImage.Read(File.ReadAllBytes(one));
+        var large = PngImage.Read(File.ReadAllBytes(two));
+        var centre = WindowTestSceneBuilder.ScoreLabelCentre;
+        var size = WindowTestSceneBuilder.ScoreLabelSize;
+        var left = (int)((240 + centre.X - (size.X / 2)) * 2);
+        var top = (int)((400 - centre.Y - (size.Y / 2)) * 2);
+        var box = (left, top, (int)(size.X * 2), (int)(size.Y * 2));
+
+        var native = EdgeEnergy(box, (x, y) => Luma(large[x, y]));
+        var enlarged = EdgeEnergy(box, (x, y) => Enlarged(small, x, y));
+
+        Assert.True(native > 50, $"edge energy {native:F0} over the score label: no text drawn there");
+        Assert.True(native > 1.4 * enlarged, $"edge energy over the score label: {native:F0} drawn at 2x, {enlarged:F0} drawn at 1x and enlarged (ratio {native / enlarged:F2}, at least 1.4 expected)");
+    }
+
+    private static double Luma((byte R, byte G, byte B, byte A) p) => (0.2126 * p.R) + (0.7152 * p.G) + (0.0722 * p.B);
+
+    /// <summary>The 1× picture enlarged twice with bilinear filtering, read at a pixel of the 2× grid.</summary>
+    private static double Enlarged(PngImage small, int x, int y)
+    {
+        var fx = Math.Clamp(((x + 0.5) / 2) - 0.5, 0, small.Width - 1);
+        var fy = Math.Clamp(((y + 0.5) / 2) - 0.5, 0, small.Height - 1);
+        int x0 = (int)fx, y0 = (int)fy;
+        int x1 = Math.Min(x0 + 1, small.Width - 1), y1 = Math.Min(y0 + 1, small.Height - 1);
+        double ax = fx - x0, ay = fy - y0;
+        var top = (Luma(small[x0, y0]) * (1 - ax)) + (Luma(small[x1, y0]) * ax);
+        var bottom = (Luma(small[x0, y1]) * (1 - ax)) + (Luma(small[x1, y1]) * ax);
+        return (top * (1 - ay)) + (bottom * ay);
+    }
+
+    /// <summary>Mean squared brightness step to the right and downwards over a box.</summary>
+    private static double EdgeEnergy((int Left, int Top, int Width, int Height) box, Func<int, int, double> luma)
+    {
+        double sum = 0;
+        for (var y = box.Top; y < box.Top + box.Height; y++)
+        {
+            for (var x = box.Left; x < box.Left + box.Width; x++)
+            {
+                var here = luma(x, y);
+                var right = luma(x + 1, y) - here;
+                var down = luma(x, y + 1) - here;
+                sum += (right * right) + (down * down);
+            }
+        }
+
+        return sum / (box.Width * box.Height);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed partial class MainSceneBuilder
         p.SoundRow = Row(a, ui, "SettingScene_sound", SoundRowAt, a.Speaker, "SOUND");
         p.SoundOn = Switch<Sound_onbtn>(kit, ui, "SettingScene_soundonbtn", SoundRowAt, true);
         p.SoundOff = Switch<Sound_offbtn>(kit, ui, "SettingScene_soundoffbtn", SoundRowAt, false);
-        p.GravityRow = Row(a, ui, "SettingScene_gravity", GravityRowAt, a.Tilt, "TILT STEER");
+        p.GravityRow = Row(a, ui, "SettingScene_gravity", GravityRowAt, a.Tilt, "TILT STEERING");
         p.GravityOn = Switch<Gravity_onbtn>(kit, ui, "SettingScene_gravityonbtn", GravityRowAt, true);
         p.GravityOff = Switch<Gravity_offbtn>(kit, ui, "SettingScene_gravityoffbtn", GravityRowAt, false);
         p.TrailRow = Row(a, ui, "SettingScene_handling", TrailRowAt, a.Trail, "BALL TRAIL");

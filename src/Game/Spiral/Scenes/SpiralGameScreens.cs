@@ -26,7 +26,7 @@ internal sealed class SpiralGameScreens
 
         var ui = new GameObject("UIController").AddComponent<UIController>();
         ScoreText = Text("CurrentScore", canvas, new Vector2(0, 270), new Vector2(400, 110), "", 92, Color.White);
-        SpiralText = Text("SpiralText", canvas, new Vector2(0, 200), new Vector2(460, 90), "SPIRAL HOP", 60, Color.White);
+        SpiralText = Text("SpiralText", canvas, new Vector2(0, 200), new Vector2(460, 90), "SPIRAL TOWER", 60, Color.White);
         var fps = Text("FPSText", canvas, new Vector2(-150, 382), new Vector2(160, 28), "", 16, Color.White.WithAlpha(0.7f), false, TextAlignment.Left);
         fps.GameObject.AddComponent<FPSCounter>().fpsCounterTxt = fps;
 
@@ -102,7 +102,7 @@ internal sealed class SpiralGameScreens
         IconButton("RestartButton", p, new Vector2(0, -105), 104, Go, assets.Restart, ui.OnRestartButtonClick);
         Text("RestartLabel", p, new Vector2(0, -180), new Vector2(140, 30), "AGAIN", 22, Ink);
         IconButton("HomeButton", p, new Vector2(120, -110), 84, Ink, assets.Home, ui.GoToTumbex);
-        Text("HomeLabel", p, new Vector2(120, -172), new Vector2(120, 30), "LANES", 22, Ink);
+        Text("HomeLabel", p, new Vector2(120, -172), new Vector2(120, 30), "MAIN MENU", 22, Ink);
 
         var animation = panel.GameObject.AddComponent<Animation>();
         animation.UseUnscaledTime = true;

@@ -1,0 +1,36 @@
+using TwinArcade.Game.Shared;
+
+namespace TwinArcade.Game.Lane.Frontend;
+
+/// <summary>The lines the lane game's help sheets share: the flick, the swipe schemes and the tilt keys.</summary>
+public static class LaneHelpText
+{
+    public const string GameName = "Lane Roll";
+
+    /// <summary>How to launch a ball, for either swipe scheme.</summary>
+    public const string Flick = "Press on the ball, drag up the lane and let go: a quicker, longer drag throws harder; drag to the left or right to aim.";
+
+    /// <summary>The tilt keys: listed only while tilt steering is on, since they do nothing otherwise.</summary>
+    public static readonly HelpControl[] TiltKeys =
+    [
+        new("A / D  or  ← / →", "tilt left / right to steer the ball"),
+        new("W / S  or  ↑ / ↓", "tilt forward / back"),
+    ];
+
+    /// <summary>The settings the lane sheets mention, as one number.</summary>
+    public static int Variant => (loading_Script.GravityOn ? 1 : 0) | (loading_Script.ShowTrailOn ? 2 : 0);
+
+    /// <summary>What the BALL TRAIL setting does to the swipe, with its state now.</summary>
+    public static string TrailScheme(bool trailOn) => trailOn
+        ? "BALL TRAIL is on: the ball follows your drag on the lane itself. Switch it off for the screen swipe."
+        : "BALL TRAIL is off: the flick is measured on the screen. Switch it on to drag the ball along the lane instead.";
+
+    /// <summary>The tilt steering line, with its state now.</summary>
+    public static string Tilt(bool tiltOn) => tiltOn
+        ? "TILT STEERING is on: the tilt keys steer the rolling ball."
+        : "Turn TILT STEERING on in SETTINGS to steer a rolling ball with the keys.";
+
+    /// <summary>The mouse row, the tilt keys while tilt steering is on, the back key, then the window's keys.</summary>
+    public static HelpControl[] Controls(string mouse, string back) =>
+        ControlsHelp.WithWindowKeys([new("Left mouse button", mouse), .. loading_Script.GravityOn ? TiltKeys : [], new("Esc  or  Backspace", back)]);
+}
