@@ -45,6 +45,9 @@ internal sealed class SpiralGameAssets
 
     public Mesh Block { get; } = Meshes.Box(SpiralGameLayout.BlockSize, "spiral block");
 
+    /// <summary>A small faceted piece of the sphere, for the crash.</summary>
+    public Mesh Shard { get; } = Meshes.SphereMesh(SpiralGameLayout.SphereRadius * 0.55f, 5, 3, "spiral shard");
+
     public Mesh Coin { get; } = Meshes.CylinderMesh(SpiralGameLayout.CoinRadius, 0.014f, 20, "spiral coin");
 
     public Texture2D[] CylinderTextures { get; }

@@ -106,13 +106,21 @@ internal sealed class SpiralGameScreens
 
         var animation = panel.GameObject.AddComponent<Animation>();
         animation.UseUnscaledTime = true;
-        animation.AddClip(new AnimationClip("GameOver", new Keyframe(0f, GameOverAway), new Keyframe(0.45f, GameOverShown + new Vector3(0, 24, 0)), new Keyframe(0.6f, GameOverShown)));
+        // Both clips wait a moment below the screen, so the crash itself is seen before the panel covers it.
+        const float hold = CrashBurst.ShakeSeconds;
+        animation.AddClip(new AnimationClip(
+            "GameOver",
+            new Keyframe(0f, GameOverAway),
+            new Keyframe(hold, GameOverAway),
+            new Keyframe(hold + 0.45f, GameOverShown + new Vector3(0, 24, 0)),
+            new Keyframe(hold + 0.6f, GameOverShown)));
         animation.AddClip(new AnimationClip(
             "NewBestScore",
             new Keyframe(0f, GameOverAway, Scale: Vector3.One),
-            new Keyframe(0.45f, GameOverShown + new Vector3(0, 24, 0), Scale: Vector3.One),
-            new Keyframe(0.6f, GameOverShown, Scale: new Vector3(1.08f)),
-            new Keyframe(0.8f, GameOverShown, Scale: Vector3.One)));
+            new Keyframe(hold, GameOverAway, Scale: Vector3.One),
+            new Keyframe(hold + 0.45f, GameOverShown + new Vector3(0, 24, 0), Scale: Vector3.One),
+            new Keyframe(hold + 0.6f, GameOverShown, Scale: new Vector3(1.08f)),
+            new Keyframe(hold + 0.8f, GameOverShown, Scale: Vector3.One)));
         var animator = panel.GameObject.AddComponent<Animator>();
         var watcher = panel.GameObject.AddComponent<NewBestBadge>();
         watcher.panel = animator;

@@ -7,6 +7,9 @@ internal sealed class SpiralGameWorld
 {
     private const int ScoreMarkersPerSegment = 4;
 
+    /// <summary>Shards the sphere breaks into at the crash.</summary>
+    private const int CrashShards = 18;
+
     /// <summary>
     /// Pre-placed blocks, as (segment, local turn): on the sphere's segment, on turns above the sphere's and inside the
     /// boundary, so they rise away and are deleted as they leave it. A block on the top segment would start above the
@@ -24,7 +27,7 @@ internal sealed class SpiralGameWorld
     {
         this.assets = assets;
         this.materials = materials;
-        SpiralGameSceneBuilder.Camera();
+        var camera = SpiralGameSceneBuilder.Camera();
         Backdrop = BuildBackdrop();
         for (var i = 0; i < 3; i++)
         {
@@ -50,7 +53,7 @@ internal sealed class SpiralGameWorld
         CoinTemplate = NewCoin(GameObject.CreateTemplate("Coins"));
         BlockSpawn = Marker("BlocksSpawn", BlockSize.Y / 2f, Quaternion.Identity);
         CoinSpawn = Marker("CoinsSpawn", CoinLift, CoinTilt);
-        Explosion = BuildExplosion();
+        Explosion = BuildExplosion(Sphere.GetComponent<MeshRenderer>()!, camera.Transform);
     }
 
     /// <summary>Reach of a block's contact sphere: a little under half its diagonal, so a grazing pass is forgiven.</summary>
@@ -263,22 +266,52 @@ internal sealed class SpiralGameWorld
         return go.Transform;
     }
 
-    private static GameObject BuildExplosion()
+    /// <summary>
+    /// The crash effect: shards of the sphere's skin, sparks tinted with it, a swelling flash and a camera shake
+    /// (see <see cref="CrashBurst"/>). Sparks and flash blend normally, so that they show on the light backdrops too.
+    /// </summary>
+    private GameObject BuildExplosion(MeshRenderer sphere, Transform camera)
     {
         var go = GameObject.CreateTemplate("SphereExplosion");
-        var burst = go.AddComponent<ParticleSystem>();
-        burst.Looping = false;
-        burst.Duration = 0.9f;
-        burst.EmissionRate = 0f;
-        burst.Burst = 48;
-        burst.Lifetime = 0.8f;
-        burst.StartSpeed = 1.1f;
-        burst.StartSize = 0.03f;
-        burst.ShapeRadius = 0.04f;
-        burst.GravityModifier = 0.3f;
-        burst.StartColor = new Color(1f, 0.95f, 0.7f);
-        burst.EndColor = new Color(1f, 0.4f, 0.2f, 0f);
-        burst.Material = new Material("explosion", Color.White, null, ShaderKind.Additive);
+        var burst = go.AddComponent<CrashBurst>();
+        burst.sphereRenderer = sphere;
+        burst.shakeCamera = camera;
+
+        var shards = new Transform[CrashShards];
+        for (var i = 0; i < shards.Length; i++)
+        {
+            var shard = new GameObject("Shard");
+            shard.Transform.SetParent(go.Transform, false);
+            shard.Transform.LocalPosition = AroundAxis(i / (float)CrashShards, SphereRadius * 0.5f, ((i % 3) - 1) * SphereRadius * 0.4f);
+            shard.Transform.LocalScale = Vector3.One * (i % 2 == 0 ? 1f : 0.7f);
+            var renderer = shard.AddComponent<MeshRenderer>();
+            renderer.Mesh = assets.Shard;
+            renderer.SharedMaterial = materials.Spheres[0];
+            shards[i] = shard.Transform;
+        }
+
+        burst.shards = shards;
+
+        var flash = new GameObject("Flash");
+        flash.Transform.SetParent(go.Transform, false);
+        var glow = flash.AddComponent<MeshRenderer>();
+        glow.Mesh = Meshes.Sphere;
+        glow.SharedMaterial = new Material("crash flash", Color.White.WithAlpha(0.85f), null, ShaderKind.Transparent) { Emission = 1f };
+        burst.flash = glow;
+
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.Looping = false;
+        sparks.Duration = 0.9f;
+        sparks.EmissionRate = 0f;
+        sparks.Burst = 90;
+        sparks.Lifetime = 0.8f;
+        sparks.StartSpeed = 1.4f;
+        sparks.StartSize = 0.04f;
+        sparks.ShapeRadius = SphereRadius;
+        sparks.GravityModifier = 0.5f;
+        sparks.Material = new Material("crash spark", Color.White, null, ShaderKind.Transparent);
+        burst.sparks = sparks;
         return go;
     }
 }
