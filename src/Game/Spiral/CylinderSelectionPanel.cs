@@ -14,6 +14,9 @@ public sealed class CylinderSelectionPanel : Behaviour
     /// <summary>Price step: skin k costs k × this.</summary>
     public int cylinderPrice = 200;
 
+    /// <summary>The shop's answer to a tap that the balance cannot pay (a shake and a "need more coins" tag).</summary>
+    public SkinPriceNotice? priceNotice;
+
     private string LockKey => SpiralStore.LockKey(SpiralStore.LOCKED_CYLINDER_PREFIX, cylinderBtnIndex);
 
     public override void Start()
@@ -28,8 +31,10 @@ public sealed class CylinderSelectionPanel : Behaviour
     public void OnCylinderButtonClick()
     {
         AudioManager.instance?.ButtonAudio();
-        if (!SkinPurchase.TryOwn(LockKey, cylinderBtnIndex * cylinderPrice, out var bought))
+        var price = cylinderBtnIndex * cylinderPrice;
+        if (!SkinPurchase.TryOwn(LockKey, price, out var bought))
         {
+            priceNotice?.Show(Transform, price - PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0));
             return;
         }
 

@@ -147,6 +147,68 @@ public class ShopTests
         Assert.Same(colors.sphereMaterials[0], h.Component<MeshRenderer>("Sphere").SharedMaterial);
     }
 
+    [Theory]
+    [InlineData("CylinderShopButton", "CylinderBtn", 1, 50, "Need 150 more coins")]
+    [InlineData("CylinderShopButton", "CylinderBtn", 7, 0, "Need 1400 more coins")]
+    [InlineData("SphereShopButton", "Sphere", 2, 399, "Need 1 more coin")]
+    public void A_tap_on_a_skin_the_balance_cannot_pay_shakes_its_card_and_says_how_many_coins_are_missing(string shop, string prefix, int skin, int balance, string message)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CoinsNumber", balance);
+        using var h = SpiralScene.Open(store);
+        h.Click(shop).Seconds(0.5f);
+        var card = h.Object(prefix + skin).Transform;
+        var home = card.LocalPosition;
+        h.Click(card.GameObject);
+
+        var tag = Assert.Single(h.All("NeedCoins"), t => t.ActiveInHierarchy);
+        Assert.Same(card, tag.Transform.Parent);
+        Assert.Equal(message, tag.GetComponentInChildren<Text>()!.Content);
+        var sway = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            h.Step(1);
+            sway = MathF.Max(sway, MathF.Abs(card.LocalPosition.X - home.X));
+        }
+
+        Assert.InRange(sway, 3f, 20f);
+        h.Seconds(SkinPriceNotice.ShowSeconds);
+        Assert.False(tag.ActiveInHierarchy);
+        Assert.Equal(home, card.LocalPosition);
+
+        // The answer is all there is: nothing is bought, chosen or stored.
+        Assert.Equal(balance, store.GetInt("CoinsNumber", -1));
+        Assert.Equal(0, store.GetInt(prefix == "Sphere" ? "isLockedSphere" + skin : "isLockedCylinder" + skin, -1));
+        Assert.Equal(0, store.GetInt(prefix == "Sphere" ? "SelectedSphereIndex" : "SelectedCylinderIndex", -1));
+    }
+
+    [Fact]
+    public void A_tap_that_buys_or_chooses_a_skin_shows_no_missing_coins_tag()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CoinsNumber", 200);
+        using var h = SpiralScene.Open(store);
+        OpenCylinderShop(h);
+        h.Click("CylinderBtn1").Step(2).Click("CylinderBtn0").Step(2);
+        Assert.All(h.All("NeedCoins"), t => Assert.False(t.ActiveInHierarchy));
+        Assert.Equal(0, store.GetInt("CoinsNumber", -1));
+    }
+
+    [Fact]
+    public void Closing_the_shop_mid_shake_puts_the_card_back_in_place()
+    {
+        using var h = SpiralScene.Open();
+        OpenCylinderShop(h);
+        var card = h.Object("CylinderBtn3").Transform;
+        var home = card.LocalPosition;
+        h.Click(card.GameObject).Step(3);
+        h.Back().Seconds(1.2f);
+        Assert.False(h.Object("CylinderSelectionPanel").ActiveSelf);
+        Assert.Equal(home, card.LocalPosition);
+        OpenCylinderShop(h);
+        Assert.All(h.All("NeedCoins"), t => Assert.False(t.ActiveInHierarchy));
+    }
+
     internal static void OpenCylinderShop(Harness.GameHarness h) => h.Click("CylinderShopButton").Seconds(0.5f);
 
     private static int ClipIndex(Harness.GameHarness h, AudioSource source) =>

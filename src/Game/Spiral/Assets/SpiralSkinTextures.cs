@@ -55,6 +55,54 @@ public static class SpiralSkinTextures
         });
     }
 
+    /// <summary>
+    /// A small picture of a tower in skin <paramref name="skin"/>, for the shop's buttons: the skin's column, shaded
+    /// round, with the colour set's ramp wound over it, on the set's backdrop. The plain skin is a column of one
+    /// colour, so the picture, not the bare texture, is what makes it recognisable.
+    /// </summary>
+    public static Texture2D CylinderPreview(int skin, SpiralColourSet set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        const int w = 120;
+        const int h = 66;
+        var surface = Cylinder(skin, set);
+        var edge = Paint.Shade(set.Ramp, 0.7f);
+        var texture = new Texture2D($"tower preview {CylinderSkinNames[skin]} {set.Name}", w, h);
+        return texture.Fill((x, y) =>
+        {
+            var u = (x + 0.5f) / w;
+            var v = (y + 0.5f) / h;
+            var c = Paint.Mix(set.Backdrop, Color.White, 0.35f + (0.35f * v));
+
+            // The column: the middle third, the skin's texture wrapped round it and shaded towards its sides.
+            var across = (u - 0.5f) / 0.17f;
+            if (MathF.Abs(across) < 1f)
+            {
+                var round = MathF.Sqrt(1f - (across * across));
+                var tx = (int)((0.5f + (MathF.Asin(across) / MathF.PI)) * Size) % Size;
+                var ty = (int)(v * 1.6f * Size) % Size;
+                c = Paint.Over(c, Paint.Shade(surface.GetPixel(tx, ty), 0.72f + (0.28f * round)), Paint.Inside((MathF.Abs(across) - 1f) * 17f, 1.5f));
+            }
+
+            // Three turns of the ramp, seen a little from above: a flat disc with its darker rim below.
+            for (var k = 0; k < 3; k++)
+            {
+                var cy = 0.16f + (k * 0.34f);
+                var dx = (u - 0.5f) / 0.46f;
+                var top = (dx * dx) + MathF.Pow((v - cy) / 0.075f, 2f);
+                var rim = (dx * dx) + MathF.Pow((v - cy + 0.035f) / 0.075f, 2f);
+                var inFront = v < cy + 0.02f || MathF.Abs(across) >= 1f;
+                if (inFront)
+                {
+                    c = Paint.Over(c, edge, Paint.Inside((MathF.Sqrt(rim) - 1f) * 30f, 1.5f));
+                    c = Paint.Over(c, set.Ramp, Paint.Inside((MathF.Sqrt(top) - 1f) * 30f, 1.5f));
+                }
+            }
+
+            return c;
+        });
+    }
+
     /// <summary>The surface texture of sphere skin <paramref name="skin"/>.</summary>
     public static Texture2D Sphere(int skin)
     {

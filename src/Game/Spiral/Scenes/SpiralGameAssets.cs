@@ -26,7 +26,7 @@ internal sealed class SpiralGameAssets
         CylinderTextures = [.. towerTextures];
         SphereTextures = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(SpiralSkinTextures.Sphere)];
         SpherePreviews = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(i => new Sprite($"sphere preview {i}", SpiralSkinTextures.SpherePreview(i)))];
-        CylinderPreviews = [.. Enumerable.Range(0, SpiralSkinTextures.CylinderSkinCount).Select(i => new Sprite($"tower preview {i}", CylinderTextures[i * sets.Count]))];
+        CylinderPreviews = [.. Enumerable.Range(0, SpiralSkinTextures.CylinderSkinCount).Select(i => new Sprite($"tower preview {i}", SpiralSkinTextures.CylinderPreview(i, sets[0])))];
         Backdrop = new Texture2D("spiral backdrop", 4, 64).Fill((_, y) => Color.Lerp(new Color(0.78f, 0.78f, 0.82f), Color.White, y / 63f));
         Clips = SpiralSounds.All();
     }

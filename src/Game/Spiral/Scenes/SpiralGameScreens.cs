@@ -27,14 +27,19 @@ internal sealed class SpiralGameScreens
         var ui = new GameObject("UIController").AddComponent<UIController>();
         ScoreText = Text("CurrentScore", canvas, new Vector2(0, 270), new Vector2(400, 110), "", 92, Color.White);
         SpiralText = Text("SpiralText", canvas, new Vector2(0, 200), new Vector2(460, 90), "SPIRAL TOWER", 60, Color.White);
-        var fps = Text("FPSText", canvas, new Vector2(-150, 382), new Vector2(160, 28), "", 16, Color.White.WithAlpha(0.7f), false, TextAlignment.Left);
+        // The frame rate sits on a dark plate of its own: the top of the screen shows any colour set's backdrop or tower.
+        var fpsPlate = Image("FPSPlate", canvas, new Vector2(-184, 381), new Vector2(104, 26), Ink.WithAlpha(0.8f), null, 13);
+        fpsPlate.RaycastTarget = false;
+        var fps = Text("FPSText", fpsPlate.Transform, Vector2.Zero, new Vector2(104, 26), "", 16, Color.White, false);
         fps.GameObject.AddComponent<FPSCounter>().fpsCounterTxt = fps;
 
         StartPanel = Image("StartPanel", canvas, Vector2.Zero, new Vector2(480, 800), Color.Clear);
         StartPanel.RaycastTarget = false;
         var start = StartPanel.Transform;
         var controllerCall = new Action(() => GameController.instance?.OnStartButtonClick());
-        IconButton("StartButton", start, new Vector2(0, -130), 112, Go, assets.Play, controllerCall);
+        // A deep plate in a light ring: the plate stands out from every tower colour, the ring from the darkest backdrop.
+        Image("StartRing", start, new Vector2(0, -130), new Vector2(128, 128), Paper, null, 64).RaycastTarget = false;
+        IconButton("StartButton", start, new Vector2(0, -130), 112, Deep, assets.Play, controllerCall);
         Text("TapHint", start, new Vector2(0, -210), new Vector2(420, 40), "TAP TO START  ·  TAP AGAIN TO JUMP", 18, Color.White);
         IconButton("CylinderShopButton", start, new Vector2(-130, -285), 76, Calm, assets.Tower, ui.SelectCylinder);
         IconButton("ReturnButton", start, new Vector2(0, -285), 76, Ink.WithAlpha(0.85f), assets.Home, ui.GoToTumbex);

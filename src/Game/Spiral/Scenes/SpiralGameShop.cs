@@ -36,6 +36,7 @@ internal static class SpiralGameShop
         Text("ShopHint", p, new Vector2(0, 258), new Vector2(420, 30), "Tap a skin to use it  ·  locked skins cost coins", 16, Ink.WithAlpha(0.6f), false);
         IconButton(cylinder ? "CylinderBack" : "SphereBack", p, new Vector2(180, 300), 56, Ink, assets.Close, cylinder ? ui.OnCylinderBackClick : ui.OnSphereBackClick);
 
+        var notice = panel.GameObject.AddComponent<SkinPriceNotice>();
         var count = cylinder ? SpiralSkinTextures.CylinderSkinCount : SpiralSkinTextures.SphereSkinCount;
         var names = cylinder ? SpiralSkinTextures.CylinderSkinNames : SpiralSkinTextures.SphereSkinNames;
         var chosen = new Image[count];
@@ -48,12 +49,16 @@ internal static class SpiralGameShop
             var button = card.GameObject.AddComponent<Button>();
             if (cylinder)
             {
-                button.OnClick.Add(card.GameObject.AddComponent<CylinderSelectionPanel>().OnCylinderButtonClick);
+                var skin = card.GameObject.AddComponent<CylinderSelectionPanel>();
+                skin.priceNotice = notice;
+                button.OnClick.Add(skin.OnCylinderButtonClick);
                 Image("Preview", card.Transform, new Vector2(0, 12), new Vector2(150, 82), Color.White, assets.CylinderPreviews[i], 16);
             }
             else
             {
-                button.OnClick.Add(card.GameObject.AddComponent<SphereSelectionPanel>().OnSphereButtonClick);
+                var skin = card.GameObject.AddComponent<SphereSelectionPanel>();
+                skin.priceNotice = notice;
+                button.OnClick.Add(skin.OnSphereButtonClick);
                 Image("Preview", card.Transform, new Vector2(0, 14), new Vector2(84, 84), Color.White, assets.SpherePreviews[i]);
             }
 
@@ -70,6 +75,12 @@ internal static class SpiralGameShop
             Image("ChosenCheck", chosen[i].Transform, Vector2.Zero, new Vector2(26, 26), Color.White, assets.Check);
             chosen[i].GameObject.SetActive(false);
         }
+
+        // Made after the cards, so that it is drawn over the card it is put on.
+        notice.tag = Image("NeedCoins", p, Vector2.Zero, new Vector2(186, 34), Warn, null, 17);
+        notice.tag.RaycastTarget = false;
+        notice.text = Text("NeedCoinsText", notice.tag.Transform, Vector2.Zero, new Vector2(186, 34), "", 16, Color.White);
+        notice.tag.GameObject.SetActive(false);
 
         var animation = panel.GameObject.AddComponent<Animation>();
         animation.UseUnscaledTime = true;

@@ -4,11 +4,17 @@ namespace TwinArcade.Game.Spiral.Scenes;
 internal static class SpiralGameUi
 {
     public static readonly Color Ink = Color.FromHex("2B2D42");
+
+    /// <summary>Darker than <see cref="Ink"/>: at least 3.7 : 1 against every ramp, column and accent colour of the colour sets.</summary>
+    public static readonly Color Deep = Color.FromHex("1A1A2E");
     public static readonly Color Paper = Color.FromHex("FFFDF8");
     public static readonly Color Gold = Color.FromHex("FFC93C");
     public static readonly Color Go = Color.FromHex("FF6F61");
     public static readonly Color Calm = Color.FromHex("4D96FF");
     public static readonly Color Fresh = Color.FromHex("2FB58F");
+
+    /// <summary>A warning red that white text reads well on.</summary>
+    public static readonly Color Warn = Color.FromHex("C0392B");
 
     public static GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
     {

@@ -1,0 +1,143 @@
+using TwinArcade.Game.Spiral;
+using Xunit.Abstractions;
+
+namespace TwinArcade.Tests.Spiral;
+
+/// <summary>
+/// What the player must read or find stands out on every colour set: the frame-rate text, the play button, the plain
+/// skin's picture in the shop. Contrast is the WCAG ratio of relative luminances (text 4.5 : 1, controls 3 : 1).
+/// </summary>
+public class LegibilityTests(ITestOutputHelper output)
+{
+    /// <summary>Every colour the scene can show behind the screen's items, per colour set: backdrop, ramp and each tower texture's lightest and darkest pixel.</summary>
+    private static IEnumerable<(int Set, string What, Color Color)> SceneColours(ColorController colors)
+    {
+        var n = colors.helixMaterials.Length;
+        for (var c = 0; c < n; c++)
+        {
+            yield return (c, "backdrop", colors.backGroundMaterials[c].Color);
+            foreach (var tower in TowerColours(colors, c))
+            {
+                yield return tower;
+            }
+        }
+    }
+
+    /// <summary>The tower of colour set <paramref name="set"/>: its ramp, and the lightest and darkest pixel of every skin's texture.</summary>
+    private static IEnumerable<(int Set, string What, Color Color)> TowerColours(ColorController colors, int set)
+    {
+        var n = colors.helixMaterials.Length;
+        yield return (set, "ramp", colors.helixMaterials[set].Color);
+        for (var skin = 0; skin * n < colors.cylinderTextures.Length; skin++)
+        {
+            var texture = colors.cylinderTextures[set + (skin * n)];
+            var (light, dark) = Extremes(texture);
+            yield return (set, $"tower skin {skin} light", light);
+            yield return (set, $"tower skin {skin} dark", dark);
+        }
+    }
+
+    [Fact]
+    public void The_frame_rate_text_reads_at_4_5_to_1_over_every_colour_set_and_over_white()
+    {
+        using var h = SpiralScene.Open();
+        var text = h.Component<Text>("FPSText");
+        var plate = h.Component<Image>("FPSPlate");
+        Assert.Same(plate.Transform, text.Transform.Parent);
+        Assert.True(plate.Size.X >= 90 && plate.Size.Y >= text.FontSize, "the plate holds the whole text");
+        var worst = double.MaxValue;
+        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
+        {
+            var ratio = Contrast(text.Color, Over(plate.Color, behind));
+            worst = Math.Min(worst, ratio);
+            Assert.True(ratio >= 4.5, $"colour set {set}, {what}: {ratio:0.00} : 1");
+        }
+
+        output.WriteLine($"frame-rate text: lowest contrast {worst:0.00} : 1");
+    }
+
+    [Fact]
+    public void The_play_button_stands_out_from_every_tower_colour_and_its_ring_from_every_backdrop()
+    {
+        using var h = SpiralScene.Open();
+        var colors = h.Find<ColorController>();
+        var plate = h.Component<Image>("StartButton").Color;
+        var ring = h.Component<Image>("StartRing");
+        var icon = h.Component<Image>("StartButtonIcon").Color;
+        Assert.True(ring.Size.X > h.Component<Image>("StartButton").Size.X);
+        Assert.True(Contrast(icon, plate) >= 4.5, $"icon on plate {Contrast(icon, plate):0.00} : 1");
+
+        var worst = double.MaxValue;
+        for (var set = 0; set < colors.helixMaterials.Length; set++)
+        {
+            foreach (var (_, what, tower) in TowerColours(colors, set))
+            {
+                var ratio = Contrast(plate, tower);
+                worst = Math.Min(worst, ratio);
+                Assert.True(ratio >= 3, $"colour set {set}, {what}: {ratio:0.00} : 1");
+            }
+
+            var backdrop = colors.backGroundMaterials[set].Color;
+            var edge = Math.Max(Contrast(plate, backdrop), Contrast(ring.Color, backdrop));
+            Assert.True(edge >= 3, $"colour set {set}, backdrop: {edge:0.00} : 1");
+        }
+
+        output.WriteLine($"play button: lowest contrast with a tower colour {worst:0.00} : 1");
+    }
+
+    [Fact]
+    public void Every_tower_skin_picture_in_the_shop_shows_a_tower_not_a_blank_card()
+    {
+        using var h = SpiralScene.Open();
+        ShopTests.OpenCylinderShop(h);
+        var cards = h.Find<UIController>().cylinderSelectedImages.Select(m => m.Transform.Parent!).ToList();
+        Assert.Equal(8, cards.Count);
+        foreach (var card in cards)
+        {
+            var cardColour = card.GameObject.GetComponent<Image>()!.Color;
+            var picture = card.Find("Preview")!.GameObject.GetComponent<Image>()!.Sprite!.Texture;
+            var pixels = picture.Width * picture.Height;
+            var standing = 0;
+            for (var y = 0; y < picture.Height; y++)
+            {
+                for (var x = 0; x < picture.Width; x++)
+                {
+                    standing += Contrast(picture.GetPixel(x, y), cardColour) >= 1.5 ? 1 : 0;
+                }
+            }
+
+            Assert.True(standing > pixels / 4, $"{card.Name}: only {standing} of {pixels} pixels stand out from the card");
+        }
+    }
+
+    internal static double Contrast(Color a, Color b)
+    {
+        var la = Luminance(a);
+        var lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary><paramref name="top"/> blended over an opaque <paramref name="under"/> by its alpha, as the renderer blends.</summary>
+    private static Color Over(Color top, Color under) => Color.Lerp(under, top.WithAlpha(1f), top.A);
+
+    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+    private static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+
+    private static (Color Light, Color Dark) Extremes(Texture2D texture)
+    {
+        var light = texture.GetPixel(0, 0);
+        var dark = light;
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var c = texture.GetPixel(x, y);
+                light = Luminance(c) > Luminance(light) ? c : light;
+                dark = Luminance(c) < Luminance(dark) ? c : dark;
+            }
+        }
+
+        return (light, dark);
+    }
+}
