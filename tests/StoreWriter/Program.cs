@@ -2,7 +2,7 @@ using TwinArcade.Platform;
 
 // Usage: StoreWriter <store file> <write count>
 // For each i, sets k<i> (an int for even i, a string for odd i) and "last" = i, then prints i on its own line.
-// A printed index therefore means both Sets have returned. Stops by itself after <write count> writes.
+// A printed index therefore means both Sets have returned and reached the file (none is kept for a later write). Stops by itself after <write count> writes.
 if (args.Length != 2 || !int.TryParse(args[1], out var count))
 {
     Console.Error.WriteLine("usage: StoreWriter <store file> <write count>");
@@ -23,6 +23,11 @@ for (var i = 0; i < count; i++)
     }
 
     store.SetInt("last", i);
+    if (store.KeptWrites > 0)
+    {
+        continue;
+    }
+
     stdout.WriteLine(i);
     stdout.Flush();
 }

@@ -7,10 +7,10 @@ public interface IPreferenceStore : IDisposable
 
     string GetString(string key, string defaultValue = "");
 
-    /// <summary>Stores the value durably before returning.</summary>
+    /// <summary>Stores the value durably before returning (a file store that cannot write at the moment keeps it and writes it later).</summary>
     void SetInt(string key, int value);
 
-    /// <summary>Stores the value durably before returning.</summary>
+    /// <summary>Stores the value durably before returning (a file store that cannot write at the moment keeps it and writes it later).</summary>
     void SetString(string key, string value);
 
     bool HasKey(string key);

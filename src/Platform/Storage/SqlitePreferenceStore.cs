@@ -1,105 +1,180 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace TwinArcade.Platform;
 
 /// <summary>
-/// Preferences kept in a SQLite file. Every Set is its own committed, synced transaction, and every read
-/// goes to the file, so several stores (several app instances) can share one file without losing keys.
-/// A file that is not a readable store is set aside and replaced by an empty one.
+/// Preferences kept in a SQLite file. Every Set is its own committed, synced transaction, and every read goes to the
+/// file, so several stores (several app instances) can share one file without losing keys. A file that is not a
+/// readable store is set aside and replaced by an empty one.
 /// </summary>
+/// <remarks>
+/// A write that fails during play (a full disk, a file locked by another program) never throws and never waits
+/// longer than <see cref="PlayWaitMilliseconds"/>: the value is kept in memory, reads answer with it, and it is
+/// written again before the next write and by <see cref="WriteKeptValuesIfDue"/> every
+/// <see cref="RetryMilliseconds"/>. Meanwhile <see cref="Status"/> carries a notice for the player. A stored value
+/// that this store could not have written (NULL, a real, an integer beyond 32 bits, a text that is not text) reads as
+/// the default, with one warning line per key, until the key is written again.
+/// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
+    /// <summary>How long a read or write during play waits for another connection's lock, in milliseconds.</summary>
+    public const int PlayWaitMilliseconds = 4;
+
+    /// <summary>How long the last attempt at closing waits for a lock, in milliseconds.</summary>
+    public const int ClosingWaitMilliseconds = 2000;
+
+    /// <summary>Kept values are written again at least this often, in milliseconds.</summary>
+    public const int RetryMilliseconds = 3000;
+
+    /// <summary>A lock that lasts longer than this is shown to the player; a shorter one passes unnoticed.</summary>
+    public const int LockNoticeMilliseconds = 1000;
+
+    private const long DeletedKind = 0;
     private const long IntKind = 1;
     private const long StringKind = 2;
 
-    // Microsoft.Data.Sqlite error codes (sqlite3 primary result codes).
-    private const int SqliteError = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteNotADatabase = 26;
-
-    private static readonly string[] Columns = ["key", "kind", "int_value", "text_value"];
-    private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
-
     private readonly object gate = new();
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand getValue;
-    private readonly SqliteCommand setValue;
-    private readonly SqliteCommand hasKey;
-    private readonly SqliteCommand deleteKey;
-    private readonly SqliteCommand deleteAll;
+    private readonly RawStatement getValue;
+    private readonly RawStatement setValue;
+    private readonly RawStatement deleteKey;
+    private readonly RawStatement deleteAll;
+    private readonly Action<string> log;
+    private readonly Func<long> clock;
+
+    /// <summary>Values written by this store that have not reached the file yet.</summary>
+    private readonly Dictionary<string, Value> kept = new(StringComparer.Ordinal);
+
+    /// <summary>The last value read or written for each key; the answer when the file cannot be read.</summary>
+    private readonly Dictionary<string, Value> known = new(StringComparer.Ordinal);
+
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private bool deleteAllKept;
+    private long keptSince;
+    private long nextRetryAt;
+    private SaveTrouble shown;
+    private string lastError = "";
+    private bool readFailureReported;
     private bool disposed;
 
-    private SqlitePreferenceStore(string filePath, SqliteConnection connection)
+    private SqlitePreferenceStore(string filePath, SqliteConnection connection, Action<string> log, SaveStatus status, Func<long> clock)
     {
         FilePath = filePath;
+        Status = status;
         this.connection = connection;
-        getValue = Prepare("SELECT kind, int_value, text_value FROM preferences WHERE key = $key", "$key");
-        setValue = Prepare(
+        this.log = log;
+        this.clock = clock;
+        var db = connection.Handle!;
+        getValue = new RawStatement(db, "SELECT kind, int_value, text_value FROM preferences WHERE key = ?1");
+        setValue = new RawStatement(db,
             """
-            INSERT INTO preferences (key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text)
+            INSERT INTO preferences (key, kind, int_value, text_value) VALUES (?1, ?2, ?3, ?4)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value
-            """,
-            "$key", "$kind", "$int", "$text");
-        hasKey = Prepare("SELECT 1 FROM preferences WHERE key = $key", "$key");
-        deleteKey = Prepare("DELETE FROM preferences WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM preferences");
+            """);
+        deleteKey = new RawStatement(db, "DELETE FROM preferences WHERE key = ?1");
+        deleteAll = new RawStatement(db, "DELETE FROM preferences");
+        raw.sqlite3_busy_timeout(db, PlayWaitMilliseconds);
+    }
+
+    private enum RowState
+    {
+        Absent,
+        Found,
+        Unusable,
+        Failed,
     }
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The notice for the player while values cannot be written.</summary>
+    public SaveStatus Status { get; }
+
+    /// <summary>How many writes (values, deletions) are kept in memory because the file could not take them.</summary>
+    public int KeptWrites
+    {
+        get
+        {
+            lock (gate)
+            {
+                return kept.Count + (deleteAllKept ? 1 : 0);
+            }
+        }
+    }
+
     /// <summary>
     /// Opens (or creates) the store at <paramref name="filePath"/>, creating its folder if needed. An unreadable
     /// file is moved to "&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;" (UTC) and reported with one line to
-    /// <paramref name="log"/>. A location that cannot be created or written throws
-    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> with a one-line message naming the path.
+    /// <paramref name="log"/>, which also receives the store's warnings and notices later on. A location that cannot
+    /// be created, opened or written (a full disk included) throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> with a one-line message naming the path.
     /// </summary>
-    public static SqlitePreferenceStore Open(string filePath, Action<string> log)
+    /// <param name="clockMilliseconds">Milliseconds of a steady clock, for the retries; the system's tick count by default.</param>
+    public static SqlitePreferenceStore Open(string filePath, Action<string> log, SaveStatus? status = null, Func<long>? clockMilliseconds = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         ArgumentNullException.ThrowIfNull(log);
 
         var path = Path.GetFullPath(filePath);
-        CreateFolder(path);
-
+        SqliteStoreFile.CreateFolder(path);
+        SqliteConnection? connection = null;
         try
         {
-            return new SqlitePreferenceStore(path, Connect(path));
+            try
+            {
+                connection = SqliteStoreFile.Connect(path);
+            }
+            catch (Exception e) when (SqliteStoreFile.IsUnreadableStore(e))
+            {
+                var movedTo = SqliteStoreFile.SetAside(path);
+                log($"Preference store '{path}' could not be read ({SqliteStoreFile.OneLine(e.Message)}); moved it to '{movedTo}' and started an empty store.");
+                connection = SqliteStoreFile.Connect(path);
+            }
+
+            return new SqlitePreferenceStore(path, connection, log, status ?? new SaveStatus(), clockMilliseconds ?? (() => Environment.TickCount64));
         }
-        catch (Exception e) when (IsUnreadableStore(e))
+        catch (SqliteException e)
         {
-            var movedTo = SetAside(path);
-            log($"Preference store '{path}' could not be read ({OneLine(e.Message)}); moved it to '{movedTo}' and started an empty store.");
-            return new SqlitePreferenceStore(path, Connect(path));
+            connection?.Dispose();
+            throw new IOException($"Cannot open preference store '{path}': {SqliteStoreFile.Describe(e, path)}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            connection?.Dispose();
+            throw new IOException($"Cannot open preference store '{path}': {SqliteStoreFile.OneLine(e.Message)}", e);
         }
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
+        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            using var reader = Read(key);
-            return reader.Read() && reader.GetInt64(0) == IntKind ? reader.GetInt32(1) : defaultValue;
+            ObjectDisposedException.ThrowIf(disposed, this);
+            var value = Current(key, IntKind, defaultValue.ToString(CultureInfo.InvariantCulture));
+            return value.Kind == IntKind ? value.Int : defaultValue;
         }
     }
 
     public string GetString(string key, string defaultValue = "")
     {
+        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            using var reader = Read(key);
-            return reader.Read() && reader.GetInt64(0) == StringKind ? reader.GetString(2) : defaultValue;
+            ObjectDisposedException.ThrowIf(disposed, this);
+            var value = Current(key, StringKind, $"\"{defaultValue}\"");
+            return value.Kind == StringKind ? value.Text! : defaultValue;
         }
     }
 
-    public void SetInt(string key, int value) => Write(key, IntKind, value, DBNull.Value);
+    public void SetInt(string key, int value) => Write(key, new Value(IntKind, value, null));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, StringKind, DBNull.Value, value);
+        Write(key, new Value(StringKind, 0, value));
     }
 
     public bool HasKey(string key)
@@ -108,31 +183,45 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            hasKey.Parameters[0].Value = key;
-            return hasKey.ExecuteScalar() is not null;
+            return Current(key, DeletedKind, "").Kind != DeletedKind;
         }
     }
 
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            deleteKey.Parameters[0].Value = key;
-            deleteKey.ExecuteNonQuery();
-        }
-    }
+    public void DeleteKey(string key) => Write(key, new Value(DeletedKind, 0, null));
 
     public void DeleteAll()
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            deleteAll.ExecuteNonQuery();
+            kept.Clear();
+            known.Clear();
+            if (!deleteAllKept)
+            {
+                deleteAllKept = true;
+                keptSince = clock();
+            }
+
+            WriteKept();
         }
     }
 
+    /// <summary>Writes the kept values when the last attempt is <see cref="RetryMilliseconds"/> old; call it once a frame.</summary>
+    /// <remarks>Costs one check when nothing is kept.</remarks>
+    public void WriteKeptValuesIfDue()
+    {
+        lock (gate)
+        {
+            if (disposed || !HasKept || clock() < nextRetryAt)
+            {
+                return;
+            }
+
+            WriteKept();
+        }
+    }
+
+    /// <summary>Makes a last attempt at the kept values, waiting up to <see cref="ClosingWaitMilliseconds"/> for a lock, then closes the file.</summary>
     public void Dispose()
     {
         lock (gate)
@@ -142,188 +231,259 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 return;
             }
 
+            if (HasKept)
+            {
+                raw.sqlite3_busy_timeout(connection.Handle, ClosingWaitMilliseconds);
+                if (!WriteKept())
+                {
+                    log($"{kept.Count + (deleteAllKept ? 1 : 0)} preference values could not be saved before closing: {SaveStatus.NoticeFor(shown) ?? "the store cannot be written"} ({lastError}).");
+                }
+            }
+
             disposed = true;
             getValue.Dispose();
             setValue.Dispose();
-            hasKey.Dispose();
             deleteKey.Dispose();
             deleteAll.Dispose();
             connection.Dispose();
         }
     }
 
-    private SqliteDataReader Read(string key)
+    private bool HasKept => deleteAllKept || kept.Count > 0;
+
+    /// <summary>The key's value as this store sees it: kept, stored, or (when the file cannot be read) last known.</summary>
+    /// <param name="wanted">The kind the caller reads; an unusable stored value of that kind is reported once.</param>
+    private Value Current(string key, long wanted, string defaultText)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(disposed, this);
-        getValue.Parameters[0].Value = key;
-        return getValue.ExecuteReader();
+        if (kept.TryGetValue(key, out var value))
+        {
+            return value;
+        }
+
+        if (deleteAllKept)
+        {
+            return default;
+        }
+
+        switch (ReadRow(key, out value, out var unusable))
+        {
+            case RowState.Found:
+                known[key] = value;
+                return value;
+            case RowState.Unusable:
+                if (wanted != DeletedKind && (value.Kind == wanted || value.Kind < 0) && warned.Add(key))
+                {
+                    log($"Preference '{key}' holds {unusable}, which is not a valid {(wanted == IntKind ? "32-bit integer" : "text")}; it reads as {defaultText} until it is written again.");
+                }
+
+                // Present for HasKey, but no value for either kind.
+                return new Value(-1, 0, null);
+            case RowState.Failed:
+                return known.TryGetValue(key, out value) ? value : default;
+            default:
+                known[key] = default;
+                return default;
+        }
     }
 
-    // Outside an explicit transaction each statement commits on its own; with WAL and synchronous=FULL the
-    // commit is synced to disk before ExecuteNonQuery returns.
-    private void Write(string key, long kind, object intValue, object textValue)
+    private RowState ReadRow(string key, out Value value, out string unusable)
+    {
+        value = default;
+        unusable = "";
+        try
+        {
+            getValue.Bind(1, key);
+            var rc = getValue.Step();
+            if (rc == raw.SQLITE_DONE)
+            {
+                return RowState.Absent;
+            }
+
+            if (rc != raw.SQLITE_ROW)
+            {
+                if (!readFailureReported)
+                {
+                    readFailureReported = true;
+                    log($"Preference store '{FilePath}' could not be read ({getValue.ErrorMessage}); the values last read or written stand in until it can.");
+                }
+
+                return RowState.Failed;
+            }
+
+            var kind = getValue.ColumnType(0) == raw.SQLITE_INTEGER ? getValue.ColumnInt64(0) : -1;
+            var column = kind == IntKind ? 1 : 2;
+            var type = getValue.ColumnType(column);
+            if (kind == IntKind && type == raw.SQLITE_INTEGER)
+            {
+                var number = getValue.ColumnInt64(1);
+                if (number is >= int.MinValue and <= int.MaxValue)
+                {
+                    value = new Value(IntKind, (int)number, null);
+                    return RowState.Found;
+                }
+
+                unusable = $"{number.ToString(CultureInfo.InvariantCulture)} (beyond 32 bits)";
+            }
+            else if (kind == StringKind && type == raw.SQLITE_TEXT)
+            {
+                value = new Value(StringKind, 0, getValue.ColumnText(2));
+                return RowState.Found;
+            }
+            else
+            {
+                unusable = kind is IntKind or StringKind
+                    ? type switch
+                    {
+                        raw.SQLITE_NULL => "NULL",
+                        raw.SQLITE_FLOAT => $"the real number {getValue.ColumnDouble(column).ToString("R", CultureInfo.InvariantCulture)}",
+                        raw.SQLITE_TEXT => "a text",
+                        _ => "a blob",
+                    }
+                    : "a value of unknown kind";
+            }
+
+            value = new Value(kind is IntKind or StringKind ? kind : -1, 0, null);
+            return RowState.Unusable;
+        }
+        finally
+        {
+            getValue.Reset();
+        }
+    }
+
+    private void Write(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            setValue.Parameters[0].Value = key;
-            setValue.Parameters[1].Value = kind;
-            setValue.Parameters[2].Value = intValue;
-            setValue.Parameters[3].Value = textValue;
-            setValue.ExecuteNonQuery();
+
+            // This value replaces any kept one; the others go first, and when they still cannot be written the file
+            // is not tried a second time in this call.
+            kept.Remove(key);
+            if (HasKept && !WriteKept())
+            {
+                Keep(key, value);
+                return;
+            }
+
+            var rc = WriteRow(key, value);
+            if (rc == raw.SQLITE_DONE)
+            {
+                known[key] = value;
+                return;
+            }
+
+            Keep(key, value);
+            Failed(rc, setValue.ErrorMessage);
         }
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    private void Keep(string key, Value value)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
+        if (!HasKept)
         {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            keptSince = clock();
+            nextRetryAt = keptSince + RetryMilliseconds;
         }
 
-        command.Prepare();
-        return command;
+        kept[key] = value;
     }
 
-    /// <summary>Opens the file, sets up durable WAL writes and checks that it holds a usable store.</summary>
-    private static SqliteConnection Connect(string path)
+    /// <summary>Writes every kept value, stopping at the first failure; true when nothing is kept any more.</summary>
+    private bool WriteKept()
     {
-        // No pooling: closing the connection really closes the file, so Dispose releases it. A pooled handle
-        // would also outlive a failed open and follow a set-aside file to its new name.
-        var connectionString = new SqliteConnectionStringBuilder
+        if (deleteAllKept)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString();
+            var rc = deleteAll.Step();
+            deleteAll.Reset();
+            if (rc != raw.SQLITE_DONE)
+            {
+                Failed(rc, deleteAll.ErrorMessage);
+                return false;
+            }
 
-        var connection = new SqliteConnection(connectionString);
+            deleteAllKept = false;
+        }
+
+        // Removing the current entry while enumerating is allowed for Dictionary.
+        foreach (var (key, value) in kept)
+        {
+            var rc = WriteRow(key, value);
+            if (rc != raw.SQLITE_DONE)
+            {
+                Failed(rc, (value.Kind == DeletedKind ? deleteKey : setValue).ErrorMessage);
+                return false;
+            }
+
+            kept.Remove(key);
+            known[key] = value;
+        }
+
+        Recovered();
+        return true;
+    }
+
+    private int WriteRow(string key, Value value)
+    {
+        var statement = value.Kind == DeletedKind ? deleteKey : setValue;
         try
         {
-            connection.Open();
-            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            statement.Bind(1, key);
+            if (value.Kind != DeletedKind)
             {
-                throw new UnauthorizedAccessException($"Preference store '{path}' is read-only.");
+                statement.Bind(2, value.Kind);
+                if (value.Kind == IntKind)
+                {
+                    statement.Bind(3, value.Int);
+                    statement.BindNull(4);
+                }
+                else
+                {
+                    statement.BindNull(3);
+                    statement.Bind(4, value.Text!);
+                }
             }
 
-            // The busy timeout comes first so that a second instance opening the same file waits for locks.
-            // The file is checked before anything is written, so a file that gets set aside is left as it was.
-            Execute(connection, "PRAGMA busy_timeout = 5000");
-            CheckStore(connection);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection,
-                """
-                CREATE TABLE IF NOT EXISTS preferences (
-                    key TEXT PRIMARY KEY NOT NULL,
-                    kind INTEGER NOT NULL,
-                    int_value INTEGER,
-                    text_value TEXT)
-                """);
-            return connection;
+            return statement.Step();
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCantOpen)
+        finally
         {
-            connection.Dispose();
-            throw new IOException($"Cannot open preference store '{path}': the file or its folder cannot be opened for writing.", e);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
+            statement.Reset();
         }
     }
 
-    /// <summary>Rejects a database whose pages are damaged or whose preferences table has another shape; a new file passes.</summary>
-    private static void CheckStore(SqliteConnection connection)
+    private void Failed(int resultCode, string message)
     {
-        using (var check = connection.CreateCommand())
-        {
-            check.CommandText = "PRAGMA quick_check";
-            var result = check.ExecuteScalar() as string;
-            if (result != "ok")
-            {
-                throw new InvalidDataException($"integrity check failed: {result}");
-            }
-        }
+        var now = clock();
+        nextRetryAt = now + RetryMilliseconds;
+        lastError = message;
+        var trouble = SqliteStoreFile.TroubleOf(resultCode, FilePath);
 
-        var found = new List<string>();
-        using var info = connection.CreateCommand();
-        info.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid";
-        using var reader = info.ExecuteReader();
-        while (reader.Read())
-        {
-            found.Add(reader.GetString(0));
-        }
-
-        if (found.Count > 0 && !found.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
-        {
-            throw new InvalidDataException($"unexpected preferences table ({string.Join(", ", found)})");
-        }
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static bool IsUnreadableStore(Exception e) => e switch
-    {
-        InvalidDataException => true,
-        SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteError,
-        _ => false,
-    };
-
-    private static void CreateFolder(string path)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder))
+        // Two app copies can meet on the file's lock for a moment; only a lock that lasts is news.
+        if (trouble == shown || (trouble == SaveTrouble.StoreLocked && now - keptSince < LockNoticeMilliseconds))
         {
             return;
         }
 
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new UnauthorizedAccessException($"Cannot create preference folder '{folder}': access denied.", e);
-        }
-        catch (IOException e)
-        {
-            throw new IOException($"Cannot create preference folder '{folder}': {OneLine(e.Message)}", e);
-        }
+        shown = trouble;
+        Status.Show(trouble);
+        var count = kept.Count + (deleteAllKept ? 1 : 0);
+        log($"{SaveStatus.NoticeFor(trouble)} ({message}); {count} {(count == 1 ? "value is" : "values are")} kept in memory and written again on the next write or within {RetryMilliseconds / 1000} s; {Status.DroppedSoFar()}.");
     }
 
-    /// <summary>Moves the file (and its WAL side files, which belong to it) to a free "corrupt" name; returns that name.</summary>
-    private static string SetAside(string path)
+    private void Recovered()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        if (shown == SaveTrouble.None)
         {
-            target = $"{path}.corrupt-{stamp}-{n}";
+            return;
         }
 
-        File.Move(path, target);
-        foreach (var suffix in SideFiles)
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, target + suffix);
-            }
-        }
-
-        return target;
+        shown = SaveTrouble.None;
+        Status.Show(SaveTrouble.None);
+        log($"Progress is saved again: every kept value has been written; {Status.DroppedSoFar()}.");
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+    /// <summary>A value as written: <see cref="IntKind"/> or <see cref="StringKind"/>, <see cref="DeletedKind"/> for none, -1 for present but unusable.</summary>
+    private readonly record struct Value(long Kind, int Int, string? Text);
 }

@@ -1,0 +1,42 @@
+namespace TwinArcade.Platform;
+
+/// <summary>
+/// What the player and the log are told about writes that fail: the store's trouble of the moment, shown as a small
+/// notice until a write succeeds again, and the lines that the log and analytics files had to drop. Shared by the
+/// store, those files and the renderer; safe to use from any thread.
+/// </summary>
+public sealed class SaveStatus
+{
+    public const string DiskFullNotice = "Progress cannot be saved: the disk is full";
+    public const string StoreLockedNotice = "Progress cannot be saved: another program holds the save file";
+    public const string WriteFailedNotice = "Progress cannot be saved: the save file cannot be written";
+
+    private long droppedLogLines;
+    private long droppedAnalyticsLines;
+    private volatile string? notice;
+
+    /// <summary>The one-line notice for the player while progress cannot be saved, else null.</summary>
+    public string? Notice => notice;
+
+    public long DroppedLogLines => Interlocked.Read(ref droppedLogLines);
+
+    public long DroppedAnalyticsLines => Interlocked.Read(ref droppedAnalyticsLines);
+
+    /// <summary>The notice shown for a trouble; null for <see cref="SaveTrouble.None"/>.</summary>
+    public static string? NoticeFor(SaveTrouble trouble) => trouble switch
+    {
+        SaveTrouble.DiskFull => DiskFullNotice,
+        SaveTrouble.StoreLocked => StoreLockedNotice,
+        SaveTrouble.WriteFailed => WriteFailedNotice,
+        _ => null,
+    };
+
+    public void LogLineDropped() => Interlocked.Increment(ref droppedLogLines);
+
+    public void AnalyticsLineDropped() => Interlocked.Increment(ref droppedAnalyticsLines);
+
+    /// <summary>"N log lines and M analytics lines dropped so far", for the store's notice lines.</summary>
+    public string DroppedSoFar() => $"{DroppedLogLines} log lines and {DroppedAnalyticsLines} analytics lines dropped so far";
+
+    internal void Show(SaveTrouble trouble) => notice = NoticeFor(trouble);
+}
