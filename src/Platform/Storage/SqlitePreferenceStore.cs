@@ -249,6 +249,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Caps the file at its present number of pages, so that a write needing more room fails as on a full disk.</summary>
+    internal void CapFileSize(bool capped)
+    {
+        lock (gate)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA page_count";
+            var pages = capped ? (long)command.ExecuteScalar()! : int.MaxValue;
+            command.CommandText = $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)}";
+            command.ExecuteNonQuery();
+        }
+    }
+
     private bool HasKept => deleteAllKept || kept.Count > 0;
 
     /// <summary>The key's value as this store sees it: kept, stored, or (when the file cannot be read) last known.</summary>
