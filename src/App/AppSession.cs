@@ -17,7 +17,9 @@ internal sealed class AppSession : IDisposable
     private readonly AppOptions options;
     private readonly AppPaths paths;
     private readonly TextWriter stdout;
+    private readonly SaveStatus saveStatus = new();
     private Engine? engine;
+    private SqlitePreferenceStore? store;
     private DesktopWindow? window;
     private RaylibRenderer? renderer;
     private RaylibAudioDevice? audio;
@@ -70,6 +72,7 @@ internal sealed class AppSession : IDisposable
             }
 
             e.Step();
+            store?.WriteKeptValuesIfDue();
             if (renderer is not null && e.Input.GetKeyDown(KeyCode.F1))
             {
                 // F1 comes through the game's input, so a replayed session shows and hides the help where it was recorded.
@@ -112,18 +115,19 @@ internal sealed class AppSession : IDisposable
         }
 
         var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
-        var logWriter = OpenFolders();
-        var sinks = new List<ILogSink> { new TextWriterLogSink(logWriter) };
+        var logFile = OpenFolders();
+        var sinks = new List<ILogSink> { new FileLogSink(logFile) };
         if (options.Verbose)
         {
             sinks.Add(new TextWriterLogSink(stderr));
         }
 
-        var store = OpenStore();
+        store = OpenStore();
         var host = Own(new DesktopHost(new DesktopHostOptions
         {
             ShowPlaceholders = options.Ads,
             AnalyticsPath = paths.Analytics,
+            AnalyticsDropped = saveStatus.AnalyticsLineDropped,
             CanvasWidth = CanvasWidth,
             CanvasHeight = CanvasHeight,
         }));
@@ -135,6 +139,7 @@ internal sealed class AppSession : IDisposable
             audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
             sound = audio;
             renderer = Own(new RaylibRenderer(window, host, Log));
+            renderer.SaveStatus = saveStatus;
         }
 
         var (input, clock) = BuildInput(script, sceneName);
@@ -227,8 +232,11 @@ internal sealed class AppSession : IDisposable
         return (input, clock);
     }
 
-    /// <summary>Creates the data and log folders and opens the log file; a folder that cannot be written stops the app before anything is played.</summary>
-    private StreamWriter OpenFolders()
+    /// <summary>
+    /// Creates the data and log folders and opens the log file; a folder or log file that cannot be written stops the
+    /// app before anything is played. Once running, the log drops (and counts) the lines it cannot write.
+    /// </summary>
+    private RotatingFile OpenFolders()
     {
         foreach (var dir in new[] { paths.DataDir, paths.LogDir })
         {
@@ -244,23 +252,39 @@ internal sealed class AppSession : IDisposable
 
         try
         {
-            return Own(new StreamWriter(paths.LogFile, append: true));
+            new FileStream(paths.LogFile, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw CannotWrite("log file", paths.LogFile, e);
         }
+
+        return Own(new RotatingFile(paths.LogFile, RotatingFile.DefaultMaxBytes, saveStatus.LogLineDropped));
     }
 
+    /// <summary>Opens the store; any failure to open or check it (a full disk included) stops the app with one line.</summary>
     private SqlitePreferenceStore OpenStore()
     {
         try
         {
-            return Own(SqlitePreferenceStore.Open(paths.Store, earlyLines.Add));
+            return Own(SqlitePreferenceStore.Open(paths.Store, StoreLine, saveStatus));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            throw CannotWrite("preference store", paths.Store, e);
+            throw new UsageException(e.Message.ReplaceLineEndings(" ").Trim(), e);
+        }
+    }
+
+    /// <summary>The store's own lines (set-aside files, unusable values, the save notice) are warnings of the log.</summary>
+    private void StoreLine(string line)
+    {
+        if (engine is null)
+        {
+            earlyLines.Add(line);
+        }
+        else
+        {
+            engine.Log.Write(LogLevel.Warning, line);
         }
     }
 

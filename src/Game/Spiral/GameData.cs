@@ -1,4 +1,5 @@
 using System.Globalization;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Spiral;
 
@@ -21,6 +22,9 @@ public sealed class GameData : Behaviour
 
     /// <summary>The balance shown: the stored balance plus the coins picked up in this run.</summary>
     public int coinsNumber;
+
+    /// <summary>The coins picked up in this run and not stored yet; added to the stored balance at the crash.</summary>
+    public int currentCoinsNumber;
 
     public Text? currentNewScoreText;
 
@@ -46,10 +50,10 @@ public sealed class GameData : Behaviour
         SpiralStore.CreateInt(SpiralStore.DEATH_COUNT, 0);
     }
 
-    /// <summary>Reads the stored balance into <see cref="coinsNumber"/> and shows it.</summary>
+    /// <summary>Shows the stored balance plus this run's coins, so a reward stored during a run keeps the coins picked up.</summary>
     public void ShowCurrentCoins()
     {
-        coinsNumber = PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0);
+        coinsNumber = StoredCounter.Add(PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0), currentCoinsNumber);
         SetText(coinsNumberText, Number(coinsNumber));
     }
 
@@ -69,14 +73,15 @@ public sealed class GameData : Behaviour
         if (name == "ScoreGameObject")
         {
             AudioManager.instance?.PlayAudio(2);
-            currentNewScore++;
+            currentNewScore = StoredCounter.Add(currentNewScore, 1);
             SetText(currentNewScoreText, Number(currentNewScore));
         }
 
         if (name is "Coins" or "Coins(Clone)")
         {
             AudioManager.instance?.PlayAudio(0);
-            coinsNumber++;
+            currentCoinsNumber = StoredCounter.Add(currentCoinsNumber, 1);
+            coinsNumber = StoredCounter.Add(coinsNumber, 1);
             SetText(coinsNumberText, Number(coinsNumber));
             Destroy(other.GameObject);
         }
@@ -85,25 +90,45 @@ public sealed class GameData : Behaviour
         {
             Debug.Log("游戏结束33333333333333333333333？？？？？？？？？？？？？？？？？？？" + other.GameObject.Tag);
             AudioManager.instance?.PlayAudio(1);
-            PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, coinsNumber);
+
+            // Everything the game over shows is settled before the store is written, so it shows this run whatever
+            // the store does. The run's coins go onto the balance stored now, not the one read when the run began.
             newScore = currentNewScore;
             SetText(newScoreText, Number(newScore));
-            BestScoreRenew();
+            coinsNumber = StoredCounter.Add(PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0), currentCoinsNumber);
+            currentCoinsNumber = 0;
+            SetText(coinsNumberText, Number(coinsNumber));
+            var beaten = RenewBest();
+            PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, coinsNumber);
+            if (beaten)
+            {
+                PlayerPrefs.SetInt(SpiralStore.BEST_SCORE, bestScore);
+            }
         }
     }
 
     /// <summary>Stores the run's score as the best when it is strictly greater, and shows the best.</summary>
     public void BestScoreRenew()
     {
+        if (RenewBest())
+        {
+            PlayerPrefs.SetInt(SpiralStore.BEST_SCORE, bestScore);
+        }
+    }
+
+    /// <summary>Reads the stored best, takes the run's score when it beats it (with the new-best animation) and shows the best; true when beaten.</summary>
+    private bool RenewBest()
+    {
         bestScore = PlayerPrefs.GetInt(SpiralStore.BEST_SCORE, 0);
-        if (bestScore < newScore)
+        var beaten = bestScore < newScore;
+        if (beaten)
         {
             bestScore = newScore;
             GameController.instance?.GetNewRecord();
-            PlayerPrefs.SetInt(SpiralStore.BEST_SCORE, bestScore);
         }
 
         SetText(bestScoreText, "BEST  " + Number(bestScore));
+        return beaten;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Spiral;
 
@@ -109,7 +110,7 @@ public sealed partial class UIController : Behaviour
     public void _getMoney()
     {
         SpiralStore.Report("vedio_success", "5");
-        PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0) + 50);
+        StoredCounter.AddToStored(SpiralStore.COINS_NUMBER, 50);
         GameData.instance?.ShowCurrentCoins();
     }
 

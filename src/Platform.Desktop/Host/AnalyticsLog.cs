@@ -6,15 +6,19 @@ namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
 /// Appends analytics events to a JSON-lines file, one object per line: {"time", "event", "record"}, flushed line by
-/// line. A record that is not a JSON object is kept as a string so nothing is lost. When the file cannot be written,
-/// one line is reported and the events after it are dropped.
+/// line and rotated at a size limit (see <see cref="RotatingFile"/>). A record that is not a JSON object is kept as a
+/// string so nothing is lost. An event that cannot be written is dropped and counted, never thrown into the game; the
+/// first failure is reported with one line, and each later event tries the file again.
 /// </summary>
-public sealed class AnalyticsLog(string path, Action<string> report) : IDisposable
+public sealed class AnalyticsLog(string path, Action<string> report, long maxBytes = RotatingFile.DefaultMaxBytes, Action? dropped = null) : IDisposable
 {
-    private FileStream? stream;
-    private bool failed;
+    private readonly RotatingFile file = new(path, maxBytes, dropped);
+    private bool reported;
 
     public string Path { get; } = path;
+
+    /// <summary>Events dropped so far.</summary>
+    public long Dropped => file.Dropped;
 
     /// <summary>The line for one event, without the line break.</summary>
     public static string Format(DateTimeOffset time, string eventName, string record)
@@ -46,26 +50,16 @@ public sealed class AnalyticsLog(string path, Action<string> report) : IDisposab
 
     public void Append(DateTimeOffset time, string eventName, string record)
     {
-        if (failed)
+        if (file.Append(Format(time, eventName, record)) || reported)
         {
             return;
         }
 
-        try
-        {
-            stream ??= OpenForAppend();
-            var bytes = Encoding.UTF8.GetBytes(Format(time, eventName, record) + "\n");
-            stream.Write(bytes);
-            stream.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failed = true;
-            report($"Analytics file '{Path}' cannot be written ({e.Message}); further events are not recorded.");
-        }
+        reported = true;
+        report($"Analytics file '{Path}' cannot be written ({file.LastError}); events are dropped and counted until it can.");
     }
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose() => file.Dispose();
 
     private static bool TryParseObject(string record, out JsonDocument document)
     {
@@ -85,16 +79,5 @@ public sealed class AnalyticsLog(string path, Action<string> report) : IDisposab
 
         document = null!;
         return false;
-    }
-
-    private FileStream OpenForAppend()
-    {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 }

@@ -31,7 +31,7 @@ public sealed class DesktopHost : IHost, IDisposable
         hostClass = new HostClass(new Activity(this));
         if (this.options.AnalyticsPath is { } path)
         {
-            analytics = new AnalyticsLog(path, line => Write(LogLevel.Warning, line));
+            analytics = new AnalyticsLog(path, line => Write(LogLevel.Warning, line), this.options.AnalyticsMaxBytes, this.options.AnalyticsDropped);
         }
     }
 

@@ -11,6 +11,12 @@ public sealed class DesktopHostOptions
     /// <summary>The analytics file (JSON lines); null records no analytics.</summary>
     public string? AnalyticsPath { get; init; }
 
+    /// <summary>Size at which the analytics file is rotated (the previous one is kept as "&lt;name&gt;.1").</summary>
+    public long AnalyticsMaxBytes { get; init; } = RotatingFile.DefaultMaxBytes;
+
+    /// <summary>Called for each analytics event that could not be written.</summary>
+    public Action? AnalyticsDropped { get; init; }
+
     /// <summary>Seconds a rewarded video plays before it answers success.</summary>
     public float RewardedSeconds { get; init; } = 3f;
 

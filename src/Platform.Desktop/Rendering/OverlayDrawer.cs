@@ -3,7 +3,7 @@ using Rl = Raylib_cs;
 
 namespace TwinArcade.Platform.Desktop;
 
-/// <summary>Draws the host stand-in's placeholders and toast, and the help sheet, on top of everything else.</summary>
+/// <summary>Draws the host stand-in's placeholders and toast, the save notice and the help sheet, on top of everything else.</summary>
 internal sealed class OverlayDrawer(TextDrawer text)
 {
     private const float HelpMargin = 16f;
@@ -72,6 +72,16 @@ internal sealed class OverlayDrawer(TextDrawer text)
             Raylib.DrawRectangleRounded(Rect(box), 1f, 8, new Color(0.05f, 0.05f, 0.08f, 0.85f).ToRaylib(alpha));
             text.Draw(toast, box.X, box.Y, box.Width, box.Height, 22f, false, TextAlignment.Center, Color.White.WithAlpha(alpha), Color.Clear);
         }
+    }
+
+    /// <summary>A small lasting strip near the top of the canvas, below the corner buttons and counters of both games.</summary>
+    public void DrawNotice(string notice, int canvasWidth)
+    {
+        const float Size = 13f;
+        var width = MathF.Min(canvasWidth - 16f, text.MeasureLine(notice, Size, true) + 24f);
+        var box = new CanvasRect((canvasWidth - width) / 2f, 52f, width, 20f);
+        Raylib.DrawRectangleRounded(Rect(box), 1f, 8, new Rl.Color(120, 24, 24, 225));
+        text.Draw(notice, box.X, box.Y, box.Width, box.Height, Size, true, TextAlignment.Center, Color.White, Color.Clear);
     }
 
     /// <summary>The help sheet in a panel in the middle of the canvas: title, what to do, then the controls.</summary>

@@ -5,8 +5,8 @@ namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
 /// The window's renderer: each frame draws the 3D view of every camera, both UI layers, the host stand-in's
-/// placeholders and the help into the canvas at its real pixel size in the window (the UI in canvas pixels through a
-/// scale), then shows it letterboxed in the window. With
+/// placeholders, the save notice and the help into the canvas at its real pixel size in the window (the UI in canvas
+/// pixels through a scale), then shows it letterboxed in the window. With
 /// <see cref="DrawScene"/> off it only clears and presents the canvas (the empty frame of the render benchmark).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -52,6 +52,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The help sheet for the screen on show, asked for in each frame the help is shown.</summary>
     public Func<HelpSheet>? Help { get; set; }
 
+    /// <summary>Where the notice comes from while progress cannot be saved; drawn small over every scene.</summary>
+    public SaveStatus? SaveStatus { get; set; }
+
     public bool LightingShaderActive => shader.IsCustom;
 
     /// <summary>Saves the canvas as PNG after the next frame is drawn, at the size it is drawn in the window.</summary>
@@ -87,6 +90,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (host is not null)
             {
                 overlay.DrawHost(host);
+            }
+
+            if (SaveStatus?.Notice is { } notice)
+            {
+                overlay.DrawNotice(notice, window.CanvasWidth);
             }
 
             if (ShowHelp && Help?.Invoke() is { } sheet)

@@ -1,6 +1,7 @@
 namespace TwinArcade.Platform;
 
 /// <summary>Writes each line to a text writer (standard error, a log file), flushing after each line.</summary>
+/// <remarks>A writer that fails (a closed pipe, a full disk) loses the line; the game goes on.</remarks>
 public sealed class TextWriterLogSink(TextWriter writer) : ILogSink
 {
     private readonly Lock gate = new();
@@ -9,8 +10,15 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink
     {
         lock (gate)
         {
-            writer.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
-            writer.Flush();
+            try
+            {
+                writer.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // Dropped: a log must never take the game down.
+            }
         }
     }
 }

@@ -12,24 +12,34 @@ public static class GameDate
     public const string HISTORY_KEY = "Tumbex_scoreHistroy";
     public const int MAX_ENTRIES = 8;
 
+    /// <summary>At most this many stored entries are read.</summary>
+    public const int MAX_READ_ENTRIES = 64;
+
+    /// <summary>A stored date is cut to this many characters (one written here has eight).</summary>
+    public const int MAX_DATE_LENGTH = 16;
+
     public static List<Paiming> scoreHistroy = [];
 
-    /// <summary>Replaces the in-memory list with the stored one, in stored order. Reading stops at the first damaged piece.</summary>
+    /// <summary>
+    /// Replaces the in-memory list with the stored one, in stored order. Reading stops at the first damaged piece,
+    /// after <see cref="MAX_READ_ENTRIES"/> entries, and keeps at most <see cref="MAX_DATE_LENGTH"/> characters of a
+    /// date: a stored value that this game did not write can be huge, and the ranking shows every entry read.
+    /// </summary>
     public static void readHistoryScore()
     {
         scoreHistroy.Clear();
-        var stored = PlayerPrefs.GetString(HISTORY_KEY, "");
+        var stored = PlayerPrefs.GetString(HISTORY_KEY, "").AsSpan();
         if (stored.Length == 0)
         {
             return;
         }
 
-        if (stored.Contains(';', StringComparison.Ordinal))
+        if (stored.Contains(';'))
         {
-            var pieces = stored.Split(';');
-            for (var i = 0; i < pieces.Length - 1; i++)
+            // Only pieces ended by ";" are entries; the text after the last one is not.
+            for (int end; scoreHistroy.Count < MAX_READ_ENTRIES && (end = stored.IndexOf(';')) >= 0; stored = stored[(end + 1)..])
             {
-                if (!TryReadEntry(pieces[i], out var entry))
+                if (!TryReadEntry(stored[..end], out var entry))
                 {
                     return;
                 }
@@ -90,16 +100,23 @@ public static class GameDate
     }
 
     /// <summary>Reads "score,date[,...]"; the date is the text between the first and the second ",".</summary>
-    private static bool TryReadEntry(string piece, out Paiming entry)
+    private static bool TryReadEntry(ReadOnlySpan<char> piece, out Paiming entry)
     {
         entry = null!;
-        var parts = piece.Split(',');
-        if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score))
+        var comma = piece.IndexOf(',');
+        if (comma < 0 || !int.TryParse(piece[..comma], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score))
         {
             return false;
         }
 
-        entry = new Paiming(score, parts[1]);
+        var date = piece[(comma + 1)..];
+        var second = date.IndexOf(',');
+        if (second >= 0)
+        {
+            date = date[..second];
+        }
+
+        entry = new Paiming(score, new string(date[..Math.Min(date.Length, MAX_DATE_LENGTH)]));
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Round;
 
@@ -120,8 +121,7 @@ public partial class Global_Script
             PlayRoundEndClip(10);
             saveDate();
             UpdateBestScore();
-            PlayerPrefs.SetInt(CLASSIC_ROUNDS_KEY, PlayerPrefs.GetInt(CLASSIC_ROUNDS_KEY, 0) + 1);
-            if (InterstitialAfterClassicRound(PlayerPrefs.GetInt(CLASSIC_ROUNDS_KEY, 0)))
+            if (InterstitialAfterClassicRound(StoredCounter.AddToStored(CLASSIC_ROUNDS_KEY, 1)))
             {
                 Nativebridge.Instance.ShowInterstitialAd();
             }

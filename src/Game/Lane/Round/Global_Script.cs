@@ -310,7 +310,7 @@ public partial class Global_Script : Behaviour
         AfterJinQiuParticle_flag = false;
         int_Move = 0;
         Animation_Over = false;
-        Progressive_CurrentLevel_NeedScore = (Progressive_CurrentLevel * 100) + 300;
+        Progressive_CurrentLevel_NeedScore = (int)Math.Min((Progressive_CurrentLevel * 100L) + 300, int.MaxValue);
         ClearGoalLabels();
         Advertisement_call = 0;
         CameraAnimation?.Play("MoveBack");
