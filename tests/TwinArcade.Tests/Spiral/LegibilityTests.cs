@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 namespace TwinArcade.Tests.Spiral;
 
 /// <summary>
-/// What the player must read or find stands out on every colour set: the frame-rate text, the play button, the plain
+/// What the player must read or find stands out on every colour set: the frame rate and coin texts, the play button, the plain
 /// skin's picture in the shop. Contrast is the WCAG ratio of relative luminances (text 4.5 : 1, controls 3 : 1).
 /// </summary>
 public class LegibilityTests(ITestOutputHelper output)
@@ -37,12 +37,14 @@ public class LegibilityTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    public void The_frame_rate_text_reads_at_4_5_to_1_over_every_colour_set_and_over_white()
+    [Theory]
+    [InlineData("FPSText", "FPSPlate")]
+    [InlineData("CoinsText", "CoinPlate")]
+    public void The_corner_texts_read_at_4_5_to_1_over_every_colour_set_and_over_white(string textName, string plateName)
     {
         using var h = SpiralScene.Open();
-        var text = h.Component<Text>("FPSText");
-        var plate = h.Component<Image>("FPSPlate");
+        var text = h.Component<Text>(textName);
+        var plate = h.Component<Image>(plateName);
         Assert.Same(plate.Transform, text.Transform.Parent);
         Assert.True(plate.Size.X >= 90 && plate.Size.Y >= text.FontSize, "the plate holds the whole text");
         var worst = double.MaxValue;
@@ -53,7 +55,7 @@ public class LegibilityTests(ITestOutputHelper output)
             Assert.True(ratio >= 4.5, $"colour set {set}, {what}: {ratio:0.00} : 1");
         }
 
-        output.WriteLine($"frame-rate text: lowest contrast {worst:0.00} : 1");
+        output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
     }
 
     [Fact]

@@ -63,7 +63,7 @@ internal sealed class SpiralGameScreens
         ui.sphereSelectedImages = sphereShop.Chosen;
         ui.sphereLockImages = sphereShop.Locks;
 
-        var coinPlate = Image("CoinPlate", canvas, new Vector2(170, 370), new Vector2(124, 44), Ink.WithAlpha(0.45f), null, 22);
+        var coinPlate = Image("CoinPlate", canvas, new Vector2(170, 370), new Vector2(124, 44), Ink.WithAlpha(0.8f), null, 22);
         Image("CoinIcon", coinPlate.Transform, new Vector2(-40, 0), new Vector2(34, 34), Color.White, assets.CoinIcon);
         CoinsText = Text("CoinsText", coinPlate.Transform, new Vector2(14, 0), new Vector2(80, 40), "0", 26, Color.White, true, TextAlignment.Left);
     }
