@@ -13,6 +13,8 @@ public sealed class FPSCounter : Behaviour
 
     private readonly WaitForSeconds wait = new(0.7f);
 
+    private float shownFps = float.NaN;
+
     public override void Start() => StartCoroutine(nameof(CountFPS));
 
     /// <summary>Samples the rate, waits 0.7 s, then shows the sample; a frame of no length keeps the last sample.</summary>
@@ -27,8 +29,12 @@ public sealed class FPSCounter : Behaviour
             }
 
             yield return wait;
-            if (fpsCounterTxt is not null)
+
+            // The text is made again only when the figure shown changes.
+            var shown = MathF.Round(fps, 1);
+            if (fpsCounterTxt is not null && (shown != shownFps || fpsCounterTxt.Content.Length == 0))
             {
+                shownFps = shown;
                 fpsCounterTxt.Content = string.Format(CultureInfo.InvariantCulture, "FPS: {0:0.0}", fps);
             }
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Spiral;
@@ -131,7 +130,7 @@ public sealed class GameData : Behaviour
         return beaten;
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => NumberText.Of(value);
 
     private static void SetText(Text? text, string content)
     {

@@ -36,7 +36,14 @@ public sealed class GameManager : Behaviour
 
     public Transform? cylinder03;
 
+    private readonly List<CreationRoutine> creations = [];
+
     private WaitForSeconds? coinWait;
+
+    // Blocks and coins leave through the boundary or the sphere and are made again and again: their copies are reused.
+    private ObjectPool? blockPool;
+
+    private ObjectPool? coinPool;
 
     public override void Update()
     {
@@ -58,25 +65,33 @@ public sealed class GameManager : Behaviour
         totalTime += Time.DeltaTime;
     }
 
+    /// <summary>
+    /// The creation routine: a block, then after <see cref="coinsInterval"/> seconds of game time maybe a coin. Its
+    /// enumerators are reused once they have run to their end, so that a run allocates nothing per block.
+    /// </summary>
     public IEnumerator CreateStuff()
     {
-        InstantiateBlocks();
-        if (coinWait is null || coinWait.Seconds != coinsInterval)
+        foreach (var routine in creations)
         {
-            coinWait = new WaitForSeconds(coinsInterval);
+            if (routine.Ended)
+            {
+                routine.Restart();
+                return routine;
+            }
         }
 
-        yield return coinWait;
-        InstantiateCoins();
+        var fresh = new CreationRoutine(this);
+        creations.Add(fresh);
+        return fresh;
     }
 
-    public void InstantiateBlocks() => PlaceCopy(block, blocksTf);
+    public void InstantiateBlocks() => PlaceCopy(block, blocksTf, ref blockPool);
 
     public void InstantiateCoins()
     {
         if (Random.Value < 0.7f)
         {
-            PlaceCopy(coin, coinsTf);
+            PlaceCopy(coin, coinsTf, ref coinPool);
         }
     }
 
@@ -105,14 +120,67 @@ public sealed class GameManager : Behaviour
         return cylinder01;
     }
 
-    private void PlaceCopy(GameObject? template, Transform? marker)
+    private void PlaceCopy(GameObject? template, Transform? marker, ref ObjectPool? pool)
     {
         if (template is null || marker is null)
         {
             return;
         }
 
-        var copy = Instantiate(template, marker.LocalPosition, marker.LocalRotation);
+        if (pool is null || !ReferenceEquals(pool.Template, template))
+        {
+            pool = new ObjectPool(template);
+        }
+
+        var copy = pool.Take(marker.LocalPosition, marker.LocalRotation);
         copy.Transform.SetParent(CurrentCylinder(), true);
+    }
+
+    private WaitForSeconds CoinWait()
+    {
+        if (coinWait is null || coinWait.Seconds != coinsInterval)
+        {
+            coinWait = new WaitForSeconds(coinsInterval);
+        }
+
+        return coinWait;
+    }
+
+    /// <summary>The steps of <see cref="CreateStuff"/>: the block at once, the wait, the coin, the end.</summary>
+    private sealed class CreationRoutine(GameManager owner) : IEnumerator
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        /// <summary>Ran to its end (or has not been handed out yet): free for the next block.</summary>
+        public bool Ended => step == 2;
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    owner.InstantiateBlocks();
+                    Current = owner.CoinWait();
+                    return true;
+                case 1:
+                    step = 2;
+                    Current = null;
+                    owner.InstantiateCoins();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Restart()
+        {
+            step = 0;
+            Current = null;
+        }
+
+        public void Reset() => Restart();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace TwinArcade.Platform;
@@ -16,6 +17,9 @@ namespace TwinArcade.Platform;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    /// <summary>Methods called by name (delayed calls, routines), looked up once per script type.</summary>
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
+
     private bool enabled = true;
 
     internal bool Awoken { get; set; }
@@ -144,8 +148,15 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => Engine.Current.Scheduler.StopAll(this);
 
     private MethodInfo FindMethod(string methodName) =>
-        GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+        Methods.GetOrAdd((GetType(), methodName), static key =>
+            key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
         ?? throw new MissingMethodException(GetType().Name, methodName);
+
+    /// <summary>
+    /// A script's fields are finished by a field walk: references into the template's hierarchy are pointed at the
+    /// copy's objects, and its non-readonly lists and arrays are copied. A script may override this to do it itself.
+    /// </summary>
+    protected internal override void CopyReferences(CopyMap map) => ObjectCopier.RemapReferences(this, map);
 
     private protected override void OnCloned()
     {

@@ -51,6 +51,21 @@ public abstract class Component : EngineObject
         return copy;
     }
 
+    /// <summary>
+    /// Finishes a copy once every object of the copied tree exists: points the fields that refer into the template's
+    /// own hierarchy at the copy's objects (<see cref="CopyMap.Of{T}"/>) and gives the copy its own lists and arrays
+    /// where it must not share them. The engine's components hold no such references unless they override it.
+    /// </summary>
+    protected internal virtual void CopyReferences(CopyMap map)
+    {
+    }
+
+    /// <summary>
+    /// Takes the values of the template's component of the same type in place, for a pooled copy handed out again;
+    /// false where the type cannot (the copy is then made afresh).
+    /// </summary>
+    internal virtual bool TryCopyValuesFrom(Component template) => false;
+
     /// <summary>Runs on the fresh copy, before it is attached; resets per-instance state that must not be shared.</summary>
     private protected virtual void OnCloned()
     {

@@ -19,6 +19,8 @@ public sealed class Engine : IHostMessageSink, IDisposable
     private readonly ConcurrentQueue<(string Object, string Method, string? Arg)> messages = new();
     private readonly List<Behaviour> snapshot = [];
     private readonly List<Behaviour> startSnapshot = [];
+    private readonly CopyMap copyMap = new();
+    private readonly List<Component> copiedComponents = [];
     private readonly Stack<List<Component>> componentScratch = new();
     private readonly Stack<List<Transform>> childScratch = new();
     private List<EngineObject> destroyQueue = [];
@@ -205,8 +207,8 @@ public sealed class Engine : IHostMessageSink, IDisposable
     internal GameObject Instantiate(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var clones = new List<Component>();
+        var map = copyMap;
+        var clones = copiedComponents;
         var target = parent?.GameObject.Scene ?? Scenes.CreationTarget;
         awakeSuspended++;
         GameObject root;
@@ -231,11 +233,13 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
             foreach (var c in clones)
             {
-                ObjectCopier.RemapReferences(c, map);
+                c.CopyReferences(map);
             }
         }
         finally
         {
+            map.Clear();
+            clones.Clear();
             awakeSuspended--;
         }
 
@@ -245,6 +249,57 @@ public sealed class Engine : IHostMessageSink, IDisposable
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// Brings a destroyed pooled copy back as a fresh copy of its template: the template's current values, the name
+    /// given, placed, in the scene new objects go to. False if the copy no longer matches the template.
+    /// </summary>
+    internal bool Revive(GameObject copy, GameObject template, string name, Vector3 position, Quaternion rotation)
+    {
+        var components = copy.Components;
+        var originals = template.Components;
+        if (!copy.IsDestroyed || components.Count != originals.Count || !ObjectPool.IsReusable(template))
+        {
+            return false;
+        }
+
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (!components[i].TryCopyValuesFrom(originals[i]))
+            {
+                return false;
+            }
+        }
+
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var target = delayedDestroys[i].Target;
+            if (ReferenceEquals(target, copy) || (target is Component c && ReferenceEquals(c.Owner, copy)))
+            {
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        copy.IsDestroyed = false;
+        copy.PendingDestroy = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = false;
+        }
+
+        copy.Name = name;
+        copy.Tag = template.Tag;
+        copy.Layer = template.Layer;
+        copy.Transform.CopyPlacementFrom(template.Transform);
+        var scene = Scenes.CreationTarget;
+        copy.Scene = scene;
+        scene.Add(copy);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.SetActiveSelfRaw(template.ActiveSelf);
+        Physics.Invalidate();
+        return true;
     }
 
     internal void OnComponentAdded(GameObject go, Component component)
@@ -522,13 +577,13 @@ public sealed class Engine : IHostMessageSink, IDisposable
         childScratch.Push(list);
     }
 
-    private GameObject CloneTree(GameObject source, Scene? scene, Dictionary<EngineObject, EngineObject> map, List<Component> clones)
+    private GameObject CloneTree(GameObject source, Scene? scene, CopyMap map, List<Component> clones)
     {
         var copy = new GameObject(source.Name, scene) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSelfRaw(source.ActiveSelf);
         copy.Transform.CopyPlacementFrom(source.Transform);
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
         foreach (var c in source.Components)
         {
             if (c is Transform || c.IsDestroyed)
@@ -538,7 +593,7 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
             var cc = c.CloneShallow();
             copy.AttachComponent(cc);
-            map[c] = cc;
+            map.Add(c, cc);
             clones.Add(cc);
             if (cc is Animation a)
             {
@@ -765,10 +820,11 @@ public sealed class Engine : IHostMessageSink, IDisposable
         Release(children);
 
         go.IsDestroyed = true;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            c.IsDestroyed = true;
-            ComponentGone(c);
+            components[i].IsDestroyed = true;
+            ComponentGone(components[i]);
         }
 
         if (go.Transform.Parent is { } parent && !parent.IsDestroyed)
@@ -778,6 +834,11 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
         go.Scene?.Remove(go);
         Physics.Forget(go);
+        if (go.Pool is { } pool)
+        {
+            go.Scene = null;
+            pool.Return(go);
+        }
     }
 
     /// <summary>A destroyed component leaves the hook lists and, for a collider or body, the physics tables.</summary>

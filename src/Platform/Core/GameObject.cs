@@ -46,6 +46,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Set at Destroy; the object is removed at the end of the frame.</summary>
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>The pool the object goes back to once destroyed, for a copy handed out by an <see cref="ObjectPool"/>.</summary>
+    internal ObjectPool? Pool { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Creates a template: an object outside every scene that is never updated or drawn, only copied.</summary>
@@ -130,9 +133,10 @@ public sealed class GameObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>();
+            var found = children[i].GameObject.GetComponentInChildren<T>();
             if (found is not null)
             {
                 return found;
@@ -159,9 +163,10 @@ public sealed class GameObject : EngineObject
                 }
             }
 
-            foreach (var child in go.Transform.Children)
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                Collect(child.GameObject, into);
+                Collect(children[i].GameObject, into);
             }
         }
     }

@@ -5,34 +5,34 @@ using System.Reflection;
 namespace TwinArcade.Platform;
 
 /// <summary>
-/// Finishes a copied component: references into the template's own hierarchy are pointed at the copy's objects,
-/// and lists and arrays are copied so that the copy does not share them with the template.
+/// Finishes a copied script by walking its fields: references into the template's own hierarchy are pointed at the
+/// copy's objects, and lists and arrays are copied so that the copy does not share them with the template. Only the
+/// fields that can hold such values are visited (found once per type), so no value is boxed.
 /// </summary>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    internal static void RemapReferences(Component copy, Dictionary<EngineObject, EngineObject> map)
+    internal static void RemapReferences(Component copy, CopyMap map)
     {
         foreach (var field in FieldsOf(copy.GetType()))
         {
-            var value = field.GetValue(copy);
-            switch (value)
+            switch (field.GetValue(copy))
             {
                 case null:
                     continue;
                 case EngineObject eo:
-                    if (map.TryGetValue(eo, out var mapped))
+                    if (map.TryGet(eo, out var mapped))
                     {
                         field.SetValue(copy, mapped);
                     }
 
                     break;
-                case Array array when IsReferenceCollection(array.GetType().GetElementType()):
+                case Array array:
                     var newArray = (Array)array.Clone();
                     for (var i = 0; i < newArray.Length; i++)
                     {
-                        if (newArray.GetValue(i) is EngineObject item && map.TryGetValue(item, out var m))
+                        if (newArray.GetValue(i) is EngineObject item && map.TryGet(item, out var m))
                         {
                             newArray.SetValue(m, i);
                         }
@@ -40,11 +40,11 @@ internal static class ObjectCopier
 
                     field.SetValue(copy, newArray);
                     break;
-                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var newList = (IList)Activator.CreateInstance(value.GetType(), list)!;
+                case IList list:
+                    var newList = (IList)Activator.CreateInstance(list.GetType(), list)!;
                     for (var i = 0; i < newList.Count; i++)
                     {
-                        if (newList[i] is EngineObject item && map.TryGetValue(item, out var m))
+                        if (newList[i] is EngineObject item && map.TryGet(item, out var m))
                         {
                             newList[i] = m;
                         }
@@ -56,8 +56,11 @@ internal static class ObjectCopier
         }
     }
 
-    private static bool IsReferenceCollection(Type? element) =>
-        element is not null && (typeof(EngineObject).IsAssignableFrom(element) || element.IsValueType);
+    /// <summary>Writable fields holding an engine object, an array of engine objects or of values, or a <see cref="List{T}"/>.</summary>
+    private static bool Copied(Type type) =>
+        typeof(EngineObject).IsAssignableFrom(type)
+        || (type.IsArray && type.GetElementType() is { } element && (typeof(EngineObject).IsAssignableFrom(element) || element.IsValueType))
+        || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
@@ -66,7 +69,7 @@ internal static class ObjectCopier
         {
             foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.IsInitOnly && !f.IsLiteral)
+                if (!f.IsInitOnly && !f.IsLiteral && Copied(f.FieldType))
                 {
                     fields.Add(f);
                 }

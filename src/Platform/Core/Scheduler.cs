@@ -8,8 +8,9 @@ public sealed class Scheduler
 {
     private readonly Engine engine;
     private readonly List<PendingInvoke> invokes = [];
-    private readonly List<Coroutine> routines = [];
-    private readonly List<Coroutine> routineSnapshot = [];
+    private readonly List<RoutineState> routines = [];
+    private readonly List<RoutineState> routineSnapshot = [];
+    private readonly Stack<RoutineState> spareRoutines = new();
     private readonly List<PendingInvoke> invokeSnapshot = [];
     private long invokeSerial;
 
@@ -50,15 +51,17 @@ public sealed class Scheduler
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
     {
-        var co = new Coroutine(owner, routine, methodName);
+        var co = spareRoutines.Count > 0 ? spareRoutines.Pop() : new RoutineState();
+        co.Begin(owner, routine, methodName);
+        var handle = new Coroutine(co);
         routines.Add(co);
         Advance(co);
-        return co;
+        return handle;
     }
 
-    internal void Stop(Coroutine? co)
+    internal void Stop(Coroutine? handle)
     {
-        if (co is not null)
+        if (handle?.Live is { } co)
         {
             co.IsRunning = false;
         }
@@ -125,7 +128,28 @@ public sealed class Scheduler
         }
 
         routineSnapshot.Clear();
-        routines.RemoveAll(static c => !c.IsRunning || c.Owner.IsDestroyed);
+        DropEnded();
+    }
+
+    /// <summary>Takes the ended routines off the list and keeps their states for reuse.</summary>
+    private void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var co = routines[i];
+            if (co.IsRunning && !co.Owner.IsDestroyed)
+            {
+                routines[kept++] = co;
+            }
+            else
+            {
+                co.End();
+                spareRoutines.Push(co);
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     /// <summary>Takes a delayed call off the list before it runs; false if it was cancelled meanwhile.</summary>
@@ -155,10 +179,10 @@ public sealed class Scheduler
             }
         }
 
-        routines.RemoveAll(c => !c.IsRunning);
+        DropEnded();
     }
 
-    private bool IsReady(Coroutine co)
+    private bool IsReady(RoutineState co)
     {
         if (co.LastFrame >= engine.Time.FrameCount)
         {
@@ -179,7 +203,7 @@ public sealed class Scheduler
         return engine.Time.GameTime >= co.WakeAtGameTime - 1e-9 && engine.Time.UnscaledTime >= co.WakeAtRealTime - 1e-9;
     }
 
-    private void Advance(Coroutine co)
+    private void Advance(RoutineState co)
     {
         co.LastFrame = engine.Time.FrameCount;
         try
@@ -194,7 +218,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Runs the routine up to its next wait (or its end), following nested routines.</summary>
-    private void Resume(Coroutine co)
+    private void Resume(RoutineState co)
     {
         while (co.Stack.Count > 0)
         {

@@ -17,7 +17,8 @@ public interface ILogSink
 public sealed class Log
 {
     private const int MaxKept = 20000;
-    private readonly List<string> lines = [];
+    // Sized for the most it keeps, so that writing a line in play never grows it.
+    private readonly List<string> lines = new(MaxKept);
     private readonly List<ILogSink> sinks = [];
     private readonly Lock gate = new();
 

@@ -52,6 +52,23 @@ public abstract class Collider : Component
         }
     }
 
+    internal override bool TryCopyValuesFrom(Component template)
+    {
+        if (template is not Collider t || t.GetType() != GetType())
+        {
+            return false;
+        }
+
+        enabled = t.enabled;
+        IsTrigger = t.IsTrigger;
+        Material = t.Material;
+        Changed(ref center, t.center);
+        return CopyShapeFrom(t);
+    }
+
+    /// <summary>The shape values of a collider of the same type; false where they cannot be copied in place.</summary>
+    private protected virtual bool CopyShapeFrom(Collider template) => false;
+
     private protected void Changed<T>(ref T field, T value)
     {
         field = value;
@@ -69,6 +86,12 @@ public sealed class BoxCollider : Collider
         get => size;
         set => Changed(ref size, value);
     }
+
+    private protected override bool CopyShapeFrom(Collider template)
+    {
+        Size = ((BoxCollider)template).size;
+        return true;
+    }
 }
 
 public sealed class SphereCollider : Collider
@@ -79,6 +102,12 @@ public sealed class SphereCollider : Collider
     {
         get => radius;
         set => Changed(ref radius, value);
+    }
+
+    private protected override bool CopyShapeFrom(Collider template)
+    {
+        Radius = ((SphereCollider)template).radius;
+        return true;
     }
 }
 
@@ -98,6 +127,14 @@ public sealed class CylinderCollider : Collider
     {
         get => height;
         set => Changed(ref height, value);
+    }
+
+    private protected override bool CopyShapeFrom(Collider template)
+    {
+        var t = (CylinderCollider)template;
+        Radius = t.radius;
+        Height = t.height;
+        return true;
     }
 }
 

@@ -8,9 +8,10 @@ namespace TwinArcade.Platform;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Contact> stepContacts = [];
-    private readonly List<Pair> pairs = [];
-    private readonly List<Report> reports = [];
+    // Sized for a busy scene (every block inside the boundary volume is a pair), so that they do not grow in play.
+    private readonly List<Contact> stepContacts = new(128);
+    private readonly List<Pair> pairs = new(128);
+    private readonly List<Report> reports = new(128);
 
     private enum ReportKind
     {

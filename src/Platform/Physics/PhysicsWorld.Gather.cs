@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld
             shapeCount = 0;
             GatherScene(engine.Scenes.Persistent);
             GatherScene(engine.Scenes.Active);
+
+            // A sphere's candidate list can hold every shape: sized here, it never grows in the middle of play.
+            candidates.EnsureCapacity(shapeCount);
             return;
         }
 

@@ -104,6 +104,27 @@ public sealed class Rigidbody : Component
         poseStep = step;
     }
 
+    internal override bool TryCopyValuesFrom(Component template)
+    {
+        if (template is not Rigidbody t)
+        {
+            return false;
+        }
+
+        maxAngularVelocity = t.maxAngularVelocity;
+        mass = t.mass;
+        velocity = t.velocity;
+        angularVelocity = t.angularVelocity;
+        IsKinematic = t.IsKinematic;
+        UseGravity = t.UseGravity;
+        Drag = t.Drag;
+        AngularDrag = t.AngularDrag;
+        AccumulatedForce = t.AccumulatedForce;
+        AccumulatedTorque = t.AccumulatedTorque;
+        poseStep = -1;
+        return true;
+    }
+
     internal Vector3 AccumulatedForce { get; set; }
 
     internal Vector3 AccumulatedTorque { get; set; }

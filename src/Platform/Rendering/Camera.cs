@@ -31,8 +31,10 @@ public sealed class Camera : Component
         {
             foreach (var scene in Engine.Current.Scenes.Loaded)
             {
-                foreach (var go in scene.Objects)
+                var objects = scene.Objects;
+                for (var i = 0; i < objects.Count; i++)
                 {
+                    var go = objects[i];
                     if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag("MainCamera"))
                     {
                         var cam = go.GetComponent<Camera>();

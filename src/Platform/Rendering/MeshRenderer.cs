@@ -38,6 +38,28 @@ public sealed class MeshRenderer : Component
         set => SharedMaterial = value;
     }
 
+    internal override bool TryCopyValuesFrom(Component template)
+    {
+        if (template is not MeshRenderer t || t.instance is not null)
+        {
+            return false;
+        }
+
+        Mesh = t.Mesh;
+        Enabled = t.Enabled;
+        instance = null;
+        if (SharedMaterials.Length == t.SharedMaterials.Length && !ReferenceEquals(SharedMaterials, t.SharedMaterials))
+        {
+            Array.Copy(t.SharedMaterials, SharedMaterials, SharedMaterials.Length);
+        }
+        else
+        {
+            SharedMaterials = [.. t.SharedMaterials];
+        }
+
+        return true;
+    }
+
     internal override Component CloneShallow()
     {
         var copy = (MeshRenderer)base.CloneShallow();

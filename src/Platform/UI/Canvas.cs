@@ -74,15 +74,16 @@ public sealed class Text : Graphic
 /// <summary>An engine-UI button: on click runs its handlers. Its hit area is the <see cref="UiRect"/> on its object.</summary>
 public sealed class Button : Component
 {
+    private List<Action> onClick = [];
+
     public bool Interactable { get; set; } = true;
 
-    public List<Action> OnClick { get; } = [];
+    public List<Action> OnClick => onClick;
 
     internal override Component CloneShallow()
     {
         var copy = (Button)base.CloneShallow();
-        typeof(Button).GetField("<OnClick>k__BackingField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(copy, new List<Action>(OnClick));
+        copy.onClick = [.. onClick];
         return copy;
     }
 }

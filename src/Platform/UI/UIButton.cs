@@ -7,13 +7,15 @@ namespace TwinArcade.Platform;
 /// </summary>
 public sealed class UIButton : Component
 {
+    private List<Action> onClickHandlers = [];
+
     public bool IsEnabled { get; set; } = true;
 
     /// <summary>Hit area in pixels; zero takes the widget's size.</summary>
     public Vector2 Size { get; set; }
 
     /// <summary>Scene-bound handlers, run on click after the scripts' own OnClick.</summary>
-    public List<Action> OnClickHandlers { get; } = [];
+    public List<Action> OnClickHandlers => onClickHandlers;
 
     /// <summary>Toolkit click sound, played on click while sound is allowed (see <see cref="UiSound"/>).</summary>
     public AudioClip? ClickSound { get; set; }
@@ -21,8 +23,7 @@ public sealed class UIButton : Component
     internal override Component CloneShallow()
     {
         var copy = (UIButton)base.CloneShallow();
-        typeof(UIButton).GetField("<OnClickHandlers>k__BackingField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(copy, new List<Action>(OnClickHandlers));
+        copy.onClickHandlers = [.. onClickHandlers];
         return copy;
     }
 }

@@ -12,6 +12,8 @@ public sealed class UIRoot : Component
 
     public Transform? ViewCamera { get; set; }
 
+    protected internal override void CopyReferences(CopyMap map) => ViewCamera = map.Of(ViewCamera);
+
     /// <summary>Layers draw (and take input) in order of depth, higher on top.</summary>
     public int Depth { get; set; }
 

@@ -12,6 +12,11 @@ public enum TweenMethod
 /// </summary>
 public abstract class UITweener : Behaviour
 {
+    /// <summary>The engine's tweens hold no references into their hierarchy but their markers (see <see cref="TweenTransform"/>).</summary>
+    protected internal override void CopyReferences(CopyMap map)
+    {
+    }
+
     private float elapsed;
 
     public float Duration { get; set; } = 1f;
@@ -103,6 +108,12 @@ public sealed class TweenTransform : UITweener
     public Transform? From { get; set; }
 
     public Transform? To { get; set; }
+
+    protected internal override void CopyReferences(CopyMap map)
+    {
+        From = map.Of(From);
+        To = map.Of(To);
+    }
 
     public static TweenTransform Begin(GameObject go, float duration, Transform from, Transform to)
     {

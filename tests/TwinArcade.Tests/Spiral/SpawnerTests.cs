@@ -36,16 +36,20 @@ public class SpawnerTests
         var runStart = engine.Time.GameTime;
         var blockTimes = new List<double>();
         var coins = 0;
-        var seen = new HashSet<GameObject>();
+        // A copy counts when it appears: the spawner reuses the objects of deleted copies, so identity is not enough.
+        var present = new HashSet<GameObject>();
+        var before = new HashSet<GameObject>();
 
         // The sphere stays out of the way: it would crash into the first block.
         h.Sphere().GameObject.GetComponent<SphereCollider>()!.Enabled = false;
         for (var frame = 0; frame < 60 * 200; frame++)
         {
             h.Step(1);
+            (before, present) = (present, before);
+            present.Clear();
             foreach (var go in h.Scene.Objects)
             {
-                if (!go.IsDestroyed && seen.Add(go))
+                if (!go.IsDestroyed && present.Add(go) && !before.Contains(go))
                 {
                     if (go.Name == "Blocks(Clone)")
                     {
