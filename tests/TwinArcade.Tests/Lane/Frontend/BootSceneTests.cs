@@ -57,7 +57,15 @@ public sealed class BootSceneTests
         Assert.Equal(SceneCatalog.BootScene, h.Scene.Name);
         gate.Set();
 
-        h.StepUntil(() => h.Scene.Name == MainSceneBuilder.Name, 600, "the menu after its preparation");
+        // Headless frames take microseconds: each one waits a little so that the worker gets to finish.
+        h.StepUntil(
+            () =>
+            {
+                Thread.Sleep(1);
+                return h.Scene.Name == MainSceneBuilder.Name;
+            },
+            600,
+            "the menu after its preparation");
     }
 
     [Fact]
