@@ -12,20 +12,25 @@ public readonly record struct ParticleSettings(
     Color StartColor,
     Color EndColor,
     float ShapeRadius,
-    float GravityModifier)
+    float GravityModifier,
+    bool Looping = true,
+    float Duration = 1f)
 {
     public static ParticleSettings Of(ParticleSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
         return new ParticleSettings(
             system.IsPlaying, system.PlayCount, system.EmissionRate, system.Burst, system.Lifetime, system.StartSpeed,
-            system.StartSize, system.StartColor, system.EndColor, system.ShapeRadius, system.GravityModifier);
+            system.StartSize, system.StartColor, system.EndColor, system.ShapeRadius, system.GravityModifier,
+            system.Looping, system.Duration);
     }
 }
 
 /// <summary>
 /// The live particles of one emitter, simulated on the renderer's side: a burst at each play, a steady stream while
 /// playing, straight flight from a small sphere with gravity, colour from start to end over each particle's life.
+/// An emitter that plays on awake is never played by the game, so the first frame it is seen playing counts as its
+/// start: it bursts then and, when it does not loop, streams for its duration only.
 /// </summary>
 public sealed class ParticleSimulation
 {
@@ -36,6 +41,8 @@ public sealed class ParticleSimulation
     private int count;
     private int seenPlays;
     private float owed;
+    private bool awakeStarted;
+    private float awakeAge;
 
     public int Count => count;
 
@@ -65,7 +72,20 @@ public sealed class ParticleSimulation
             owed = 0f;
         }
 
-        if (settings.IsPlaying && settings.EmissionRate > 0f && float.IsFinite(settings.EmissionRate))
+        if (settings.PlayCount == 0 && settings.IsPlaying && !awakeStarted)
+        {
+            awakeStarted = true;
+            awakeAge = 0f;
+            Emit(settings.Burst, origin, settings, random);
+        }
+
+        var streaming = settings.IsPlaying && (settings.PlayCount > 0 || settings.Looping || awakeAge < settings.Duration);
+        if (awakeStarted && settings.PlayCount == 0)
+        {
+            awakeAge += dt;
+        }
+
+        if (streaming && settings.EmissionRate > 0f && float.IsFinite(settings.EmissionRate))
         {
             owed += settings.EmissionRate * dt;
             var whole = (int)MathF.Min(owed, MaxParticles);

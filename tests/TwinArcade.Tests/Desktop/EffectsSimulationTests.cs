@@ -63,6 +63,29 @@ public sealed class EffectsSimulationTests
         new(playing, plays, rate, burst, lifetime, 1f, 0.1f, Color.White, Color.Clear, 0.1f, 0f);
 
     [Fact]
+    public void An_emitter_playing_on_awake_bursts_at_its_first_frame_and_a_one_shot_stops_streaming_after_its_duration()
+    {
+        var sim = new ParticleSimulation();
+        var oneShot = Settings(playing: true, rate: 100f, burst: 20, lifetime: 5f) with { Looping = false, Duration = 0.25f };
+        sim.Update(0.01f, Vector3.Zero, oneShot, Vector3.Zero, random);
+        Assert.Equal(21, sim.Count);
+        for (var i = 0; i < 100; i++)
+        {
+            sim.Update(0.01f, Vector3.Zero, oneShot, Vector3.Zero, random);
+        }
+
+        Assert.InRange(sim.Count, 40, 50);
+
+        var looping = new ParticleSimulation();
+        for (var i = 0; i < 100; i++)
+        {
+            looping.Update(0.01f, Vector3.Zero, oneShot with { Looping = true }, Vector3.Zero, random);
+        }
+
+        Assert.InRange(looping.Count, 110, 125);
+    }
+
+    [Fact]
     public void Each_play_bursts_once_and_the_particles_die_after_their_lifetime()
     {
         var sim = new ParticleSimulation();
