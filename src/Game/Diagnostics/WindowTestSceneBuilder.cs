@@ -236,7 +236,7 @@ public sealed class WindowTestSceneBuilder : ISceneBuilder
                 var t = Input.GetTouch(i);
                 if (t.Phase == TouchPhase.Began)
                 {
-                    var n = StoredCounter.AddToStored(TouchesKey, 1);
+                    var n = PlayerPrefs.AddInt(TouchesKey, 1);
                     Debug.Log(FormattableString.Invariant($"WindowTest: touch {n} at {t.Position.X:F1},{t.Position.Y:F1} in frame {Time.FrameCount}, lucky number {TwinArcade.Platform.Random.Range(0, 1000)}"));
                 }
                 else if (t.Phase == TouchPhase.Ended)

@@ -1,7 +1,6 @@
 // Spiral: the spiral game's run controller, sphere and tower, spawner, ledger, colours and shop, screens, audio and effects.
 
 using TwinArcade.Game.Bridge;
-using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Spiral;
 
@@ -93,7 +92,7 @@ public sealed class GameController : Behaviour
     /// <summary>Counts the death in the store; every third death ever shows an interstitial.</summary>
     public void ShowDeathAds()
     {
-        var count = StoredCounter.AddToStored(SpiralStore.DEATH_COUNT, 1);
+        var count = PlayerPrefs.AddInt(SpiralStore.DEATH_COUNT, 1);
         if (count % 3 == 0)
         {
             Nativebridge.Instance.ShowInterstitialAd();

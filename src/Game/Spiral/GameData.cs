@@ -90,18 +90,19 @@ public sealed class GameData : Behaviour
             Debug.Log("游戏结束33333333333333333333333？？？？？？？？？？？？？？？？？？？" + other.GameObject.Tag);
             AudioManager.instance?.PlayAudio(1);
 
-            // Everything the game over shows is settled before the store is written, so it shows this run whatever
-            // the store does. The run's coins go onto the balance stored now, not the one read when the run began.
+            // The game over is settled before the store is written, so it shows this run whatever the store does.
+            // The run's coins go onto the balance stored now (a reward, another copy of the app), not the one read
+            // when the run began.
             newScore = currentNewScore;
             SetText(newScoreText, Number(newScore));
-            coinsNumber = StoredCounter.Add(PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0), currentCoinsNumber);
-            currentCoinsNumber = 0;
-            SetText(coinsNumberText, Number(coinsNumber));
             var beaten = RenewBest();
-            PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, coinsNumber);
+            var picked = currentCoinsNumber;
+            currentCoinsNumber = 0;
+            coinsNumber = PlayerPrefs.AddInt(SpiralStore.COINS_NUMBER, picked);
+            SetText(coinsNumberText, Number(coinsNumber));
             if (beaten)
             {
-                PlayerPrefs.SetInt(SpiralStore.BEST_SCORE, bestScore);
+                PlayerPrefs.RaiseInt(SpiralStore.BEST_SCORE, bestScore);
             }
         }
     }
@@ -111,7 +112,7 @@ public sealed class GameData : Behaviour
     {
         if (RenewBest())
         {
-            PlayerPrefs.SetInt(SpiralStore.BEST_SCORE, bestScore);
+            PlayerPrefs.RaiseInt(SpiralStore.BEST_SCORE, bestScore);
         }
     }
 

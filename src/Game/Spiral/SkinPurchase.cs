@@ -22,7 +22,8 @@ internal static class SkinPurchase
             return false;
         }
 
-        PlayerPrefs.SetInt(SpiralStore.COINS_NUMBER, balance - price);
+        // Taken off the balance stored at this moment, so coins stored meanwhile are not overwritten.
+        PlayerPrefs.AddInt(SpiralStore.COINS_NUMBER, -price);
         GameData.instance?.ShowCurrentCoins();
         PlayerPrefs.SetInt(lockKey, 1);
         bought = true;

@@ -1,6 +1,5 @@
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Spiral;
 
@@ -110,7 +109,7 @@ public sealed partial class UIController : Behaviour
     public void _getMoney()
     {
         SpiralStore.Report("vedio_success", "5");
-        StoredCounter.AddToStored(SpiralStore.COINS_NUMBER, 50);
+        PlayerPrefs.AddInt(SpiralStore.COINS_NUMBER, 50);
         GameData.instance?.ShowCurrentCoins();
     }
 

@@ -13,6 +13,29 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Stores the value durably before returning (a file store that cannot write at the moment keeps it and writes it later).</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Adds to the stored integer (missing counts as 0), held within the 32-bit range, and returns the new value. A
+    /// file store adds to the value in the file at that moment, so an addition made meanwhile by another instance is
+    /// kept, also when the write has to wait.
+    /// </summary>
+    int AddInt(string key, int amount)
+    {
+        var total = (int)Math.Clamp((long)GetInt(key, 0) + amount, int.MinValue, int.MaxValue);
+        SetInt(key, total);
+        return total;
+    }
+
+    /// <summary>
+    /// Stores the larger of the stored integer and <paramref name="value"/> (a missing value counts as lower) and
+    /// returns what is stored; a higher value stored meanwhile by another instance is kept.
+    /// </summary>
+    int RaiseInt(string key, int value)
+    {
+        var highest = Math.Max(GetInt(key, value), value);
+        SetInt(key, highest);
+        return highest;
+    }
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

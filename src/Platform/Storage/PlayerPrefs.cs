@@ -13,6 +13,12 @@ public static class PlayerPrefs
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Adds to the stored integer (missing counts as 0) without wrapping; returns the new value.</summary>
+    public static int AddInt(string key, int amount) => Store.AddInt(key, amount);
+
+    /// <summary>Stores the larger of the stored integer and the value; returns what is stored.</summary>
+    public static int RaiseInt(string key, int value) => Store.RaiseInt(key, value);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -39,6 +39,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteConnection connection;
     private readonly RawStatement getValue;
     private readonly RawStatement setValue;
+    private readonly RawStatement addValue;
+    private readonly RawStatement raiseValue;
     private readonly RawStatement deleteKey;
     private readonly RawStatement deleteAll;
     private readonly Action<string> log;
@@ -73,9 +75,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             INSERT INTO preferences (key, kind, int_value, text_value) VALUES (?1, ?2, ?3, ?4)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value
             """);
+        addValue = new RawStatement(db, ChangeSql("max(-2147483648, min(2147483647, int_value + excluded.int_value))"));
+        raiseValue = new RawStatement(db, ChangeSql("max(int_value, excluded.int_value)"));
         deleteKey = new RawStatement(db, "DELETE FROM preferences WHERE key = ?1");
         deleteAll = new RawStatement(db, "DELETE FROM preferences");
         raw.sqlite3_busy_timeout(db, PlayWaitMilliseconds);
+    }
+
+    /// <summary>What a kept integer write does once it reaches the file.</summary>
+    private enum Change
+    {
+        Set,
+        Add,
+        Raise,
     }
 
     private enum RowState
@@ -177,6 +189,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         Write(key, new Value(StringKind, 0, value));
     }
 
+    /// <summary>
+    /// Adds to the integer in the file in one statement, so an addition made meanwhile by another store on the file is
+    /// kept; a missing or unusable value counts as 0. When the file cannot take it, the addition is kept and added later.
+    /// </summary>
+    public int AddInt(string key, int amount) => Apply(key, Change.Add, amount);
+
+    /// <summary>Stores the larger of the integer in the file and the value in one statement; kept and applied later when the file cannot take it.</summary>
+    public int RaiseInt(string key, int value) => Apply(key, Change.Raise, value);
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -243,6 +264,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             disposed = true;
             getValue.Dispose();
             setValue.Dispose();
+            addValue.Dispose();
+            raiseValue.Dispose();
             deleteKey.Dispose();
             deleteAll.Dispose();
             connection.Dispose();
@@ -270,15 +293,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         if (kept.TryGetValue(key, out var value))
         {
-            return value;
+            if (value.Change == Change.Set)
+            {
+                return value;
+            }
+
+            // A kept addition or raise applies to the value in the file as it is now.
+            var stored = Stored(key, IntKind, defaultText);
+            return new Value(IntKind, Combine(stored, value), null);
         }
 
-        if (deleteAllKept)
-        {
-            return default;
-        }
+        return deleteAllKept ? default : Stored(key, wanted, defaultText);
+    }
 
-        switch (ReadRow(key, out value, out var unusable))
+    /// <summary>The key's value in the file, or (when the file cannot be read) the one last known.</summary>
+    private Value Stored(string key, long wanted, string defaultText)
+    {
+        switch (ReadRow(key, out var value, out var unusable))
         {
             case RowState.Found:
                 known[key] = value;
@@ -297,6 +328,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 known[key] = default;
                 return default;
         }
+    }
+
+    /// <summary>An addition or raise applied to a value; anything but an integer counts as missing.</summary>
+    private static int Combine(Value stored, Value change)
+    {
+        var hasInt = stored.Kind == IntKind;
+        return change.Change == Change.Add
+            ? (int)Math.Clamp((long)(hasInt ? stored.Int : 0) + change.Int, int.MinValue, int.MaxValue)
+            : hasInt ? Math.Max(stored.Int, change.Int) : change.Int;
     }
 
     private RowState ReadRow(string key, out Value value, out string unusable)
@@ -380,7 +420,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 return;
             }
 
-            var rc = WriteRow(key, value);
+            var rc = WriteRow(key, value, out _);
             if (rc == raw.SQLITE_DONE)
             {
                 known[key] = value;
@@ -390,6 +430,63 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             Keep(key, value);
             Failed(rc, setValue.ErrorMessage);
         }
+    }
+
+    private int Apply(string key, Change change, int operand)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+
+            // Read first only so that an unusable value in the file is reported like any read of it; the change
+            // itself works on the file's value.
+            if (!deleteAllKept && !kept.ContainsKey(key))
+            {
+                Stored(key, IntKind, "0");
+            }
+
+            var value = new Value(IntKind, operand, null, change);
+            if (HasKept && !WriteKept())
+            {
+                Keep(key, Fold(key, value));
+                return Current(key, IntKind, "0").Int;
+            }
+
+            var rc = WriteRow(key, value, out var result);
+            if (rc == raw.SQLITE_DONE)
+            {
+                known[key] = new Value(IntKind, result, null);
+                return result;
+            }
+
+            Keep(key, value);
+            Failed(rc, (change == Change.Add ? addValue : raiseValue).ErrorMessage);
+            return Current(key, IntKind, "0").Int;
+        }
+    }
+
+    /// <summary>The change folded into what is already kept for the key, so one kept write stands for both.</summary>
+    private Value Fold(string key, Value change)
+    {
+        if (!kept.TryGetValue(key, out var earlier))
+        {
+            // After a kept erase-all the key is gone, so the change starts from nothing.
+            return deleteAllKept ? new Value(IntKind, Combine(default, change), null) : change;
+        }
+
+        if (earlier.Change == Change.Set)
+        {
+            return new Value(IntKind, Combine(earlier, change), null);
+        }
+
+        if (earlier.Change == change.Change)
+        {
+            return new Value(IntKind, Combine(new Value(IntKind, earlier.Int, null), change), null, change.Change);
+        }
+
+        // An addition and a raise do not fold into one statement: the value they give now is kept instead.
+        return new Value(IntKind, Combine(Current(key, IntKind, "0"), change), null);
     }
 
     private void Keep(string key, Value value)
@@ -422,27 +519,44 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         // Removing the current entry while enumerating is allowed for Dictionary.
         foreach (var (key, value) in kept)
         {
-            var rc = WriteRow(key, value);
+            var rc = WriteRow(key, value, out var result);
             if (rc != raw.SQLITE_DONE)
             {
-                Failed(rc, (value.Kind == DeletedKind ? deleteKey : setValue).ErrorMessage);
+                Failed(rc, StatementFor(value).ErrorMessage);
                 return false;
             }
 
             kept.Remove(key);
-            known[key] = value;
+            known[key] = value.Change == Change.Set ? value : new Value(IntKind, result, null);
         }
 
         Recovered();
         return true;
     }
 
-    private int WriteRow(string key, Value value)
+    /// <summary>Writes one value or change; SQLITE_DONE when it reached the file, with the integer now stored for a change.</summary>
+    private int WriteRow(string key, Value value, out int result)
     {
-        var statement = value.Kind == DeletedKind ? deleteKey : setValue;
+        result = value.Int;
+        var statement = StatementFor(value);
         try
         {
             statement.Bind(1, key);
+            if (value.Change != Change.Set)
+            {
+                statement.Bind(2, value.Int);
+                var rc = statement.Step();
+                if (rc != raw.SQLITE_ROW)
+                {
+                    return rc;
+                }
+
+                result = (int)statement.ColumnInt64(0);
+
+                // The statement commits when it runs to its end.
+                return statement.Step();
+            }
+
             if (value.Kind != DeletedKind)
             {
                 statement.Bind(2, value.Kind);
@@ -465,6 +579,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             statement.Reset();
         }
     }
+
+    private RawStatement StatementFor(Value value) => value.Change switch
+    {
+        Change.Add => addValue,
+        Change.Raise => raiseValue,
+        _ => value.Kind == DeletedKind ? deleteKey : setValue,
+    };
+
+    /// <summary>An integer upsert whose update combines the stored integer (when it is a usable one) with the new one.</summary>
+    private static string ChangeSql(string combined) =>
+        $"""
+        INSERT INTO preferences (key, kind, int_value, text_value) VALUES (?1, {IntKind}, ?2, NULL)
+        ON CONFLICT (key) DO UPDATE SET kind = {IntKind}, text_value = NULL, int_value =
+            CASE WHEN kind = {IntKind} AND typeof(int_value) = 'integer' AND int_value BETWEEN -2147483648 AND 2147483647
+                THEN {combined} ELSE excluded.int_value END
+        RETURNING int_value
+        """;
 
     private void Failed(int resultCode, string message)
     {
@@ -497,6 +628,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         log($"Progress is saved again: every kept value has been written; {Status.DroppedSoFar()}.");
     }
 
-    /// <summary>A value as written: <see cref="IntKind"/> or <see cref="StringKind"/>, <see cref="DeletedKind"/> for none, -1 for present but unusable.</summary>
-    private readonly record struct Value(long Kind, int Int, string? Text);
+    /// <summary>
+    /// A value as written: <see cref="IntKind"/> or <see cref="StringKind"/>, <see cref="DeletedKind"/> for none, -1 for
+    /// present but unusable; a kept integer can also be an addition or raise still to be applied to the file's value.
+    /// </summary>
+    private readonly record struct Value(long Kind, int Int, string? Text, Change Change = Change.Set);
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
-using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Round;
 
@@ -81,7 +80,8 @@ public partial class Global_Script
         SetLabel(ScoreBoard_alltimehighscore, Score_Current);
         if (ClassicMode)
         {
-            PlayerPrefs.SetInt(HIGH_SCORE_KEY, Score_Current);
+            // Raised rather than set: a higher best that another copy of the app stored meanwhile stays.
+            PlayerPrefs.RaiseInt(HIGH_SCORE_KEY, Score_Current);
         }
 
         if (loading_Script.SoundOn)
@@ -103,7 +103,7 @@ public partial class Global_Script
         var best = PlayerPrefs.GetInt(PROGRESSIVE_BEST_KEY, PROGRESSIVE_BEST_DEFAULT);
         if (best < Progressive_CurrentLevel_NeedScore)
         {
-            PlayerPrefs.SetInt(PROGRESSIVE_BEST_KEY, Progressive_CurrentLevel_NeedScore);
+            PlayerPrefs.RaiseInt(PROGRESSIVE_BEST_KEY, Progressive_CurrentLevel_NeedScore);
             PlayBadge(Progressive_gameover_highScore, CLIP_NEW_PROGRESSIVE_BEST);
         }
     }
@@ -121,7 +121,7 @@ public partial class Global_Script
             PlayRoundEndClip(10);
             saveDate();
             UpdateBestScore();
-            if (InterstitialAfterClassicRound(StoredCounter.AddToStored(CLASSIC_ROUNDS_KEY, 1)))
+            if (InterstitialAfterClassicRound(PlayerPrefs.AddInt(CLASSIC_ROUNDS_KEY, 1)))
             {
                 Nativebridge.Instance.ShowInterstitialAd();
             }
