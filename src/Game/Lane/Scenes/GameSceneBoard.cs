@@ -75,27 +75,6 @@ public sealed partial class GameSceneBuilder
         var bandInner = hole.Radius + LipWidth + 0.025f;
         Visual($"band {hole.Points}", Meshes.Ring(bandInner, bandInner + 0.018f, 32, "band"), bandMaterial, OnBoard(hole.X, hole.Along, 0.002f), tilt);
 
-        var digits = hole.Points >= 100 ? 3 : 2;
-        var decalHeight = hole.Points >= 100 ? 0.075f : 0.09f;
-        var decalWidth = decalHeight * digits * DigitTextures.Width / DigitTextures.Height;
-        var decal = new Material($"number {hole.Points}", Color.White, DigitTextures.Number($"number_{hole.Points}", hole.Points, Color.White, ring), ShaderKind.Transparent) { Emission = 0.8f };
-        if (hole.X != 0f)
-        {
-            // A corner hole has its number below it.
-            PlaceNumber(hole, decal, hole.X, hole.Along - hole.Radius - LipWidth - (decalHeight * 0.75f), decalWidth, decalHeight, tilt);
-            return;
-        }
-
-        // A middle hole has its number on either side.
-        var offset = hole.Radius + LipWidth + 0.02f + (decalWidth / 2f);
-        PlaceNumber(hole, decal, -offset, hole.Along, decalWidth, decalHeight, tilt);
-        PlaceNumber(hole, decal, offset, hole.Along, decalWidth, decalHeight, tilt);
-    }
-
-    private static void PlaceNumber(Hole hole, Material decal, float x, float along, float width, float height, Quaternion tilt)
-    {
-        var number = Visual($"number {hole.Points}", Meshes.Plane, decal, OnBoard(x, along, 0.003f), tilt);
-        number.Transform.LocalScale = new Vector3(width, 1f, height);
     }
 
     private static void BuildHoleTrigger(Hole hole, Quaternion tilt)

@@ -40,7 +40,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         var materials = new SceneMaterials();
-        BuildCamera();
+        var camera = BuildCamera();
         var lane = BuildLane(materials);
         BuildBoard(materials);
         BuildCabinet(materials);
@@ -57,6 +57,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         BuildEffects(round);
         BuildScoreDisplay(round, uiRoot.Transform);
         BuildGoalBanner(round, uiRoot.Transform);
+        BuildFeedback(scene, round, camera, uiRoot.Transform);
         var scenery = BuildScenery(materials);
 
         BuildRoundOverlays(round, uiRoot.Transform);

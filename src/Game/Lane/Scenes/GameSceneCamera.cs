@@ -7,7 +7,7 @@ public sealed partial class GameSceneBuilder
     private const float ShakeLength = 0.42f;
 
     /// <summary>The main camera, starting at the overview, with the round's five clips.</summary>
-    private static void BuildCamera()
+    private static Camera BuildCamera()
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.LocalPosition = CameraOverview;
@@ -24,6 +24,7 @@ public sealed partial class GameSceneBuilder
         animation.AddClip(new AnimationClip("GameOverMoveBack", new Keyframe(0f), new Keyframe(1.2f, CameraOverview, new Vector3(CameraOverviewPitch, 0, 0))));
         animation.AddClip(Shake("CamShake_left", -1f));
         animation.AddClip(Shake("CamShake_right", 1f));
+        return camera;
     }
 
     /// <summary>A short shake of the view (turns only, so the tilt follow keeps the camera's place), first towards <paramref name="side"/>.</summary>

@@ -43,6 +43,13 @@ public sealed partial class GameSceneBuilder
         ring.Mesh = Meshes.Ring(hole.Radius + 0.012f, hole.Radius + 0.07f, 32, "twinkle ring");
         ring.SharedMaterial = new Material($"twinkle {slot}", colour, DecorTextures.Glow, ShaderKind.Additive) { Emission = 1f };
         twinkle.AddComponent<Twinkle_Script>();
+        var bright = GameObject.CreateTemplate("bonus ring");
+        bright.Transform.SetParent(twinkle.Transform, false);
+        bright.Transform.LocalPosition = new Vector3(0, LipHeight + 0.003f, 0);
+        var brightRing = bright.AddComponent<MeshRenderer>();
+        brightRing.Mesh = Meshes.Ring(hole.Radius + LipWidth + 0.004f, hole.Radius + LipWidth + 0.06f, 40, "bonus ring");
+        brightRing.SharedMaterial = new Material($"bonus ring {slot}", Color.Lerp(colour, Color.White, 0.6f), null, ShaderKind.Transparent) { Emission = 1f };
+        bright.AddComponent<BonusRingPulse>();
         var sparkles = twinkle.AddComponent<ParticleSystem>();
         sparkles.Looping = true;
         sparkles.EmissionRate = 22f;
