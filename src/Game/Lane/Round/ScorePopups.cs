@@ -27,6 +27,10 @@ public sealed class ScorePopups : Behaviour
     /// <summary>The label of the multiplier pop-up.</summary>
     public UILabel? multiplierLabel;
 
+    /// <summary>Texts made once per value, so a scoring frame allocates nothing once the values have been seen.</summary>
+    private static readonly Dictionary<int, string> PointTexts = [];
+    private static readonly Dictionary<int, string> MultiplierTexts = [];
+
     private float[] ages = [];
     private Vector2[] starts = [];
     private float multiplierAge = float.PositiveInfinity;
@@ -103,7 +107,7 @@ public sealed class ScorePopups : Behaviour
 
         var i = next;
         next = (next + 1) % pointLabels.Length;
-        pointLabels[i].Text = "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        pointLabels[i].Text = TextOf(PointTexts, "+", points);
         starts[i] = at;
         ages[i] = 0f;
     }
@@ -115,7 +119,7 @@ public sealed class ScorePopups : Behaviour
             return;
         }
 
-        multiplierLabel.Text = "×" + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        multiplierLabel.Text = TextOf(MultiplierTexts, "×", multiplier);
         multiplierStart = at + new Vector2(0, 30f);
         multiplierAge = 0f;
     }
@@ -133,6 +137,17 @@ public sealed class ScorePopups : Behaviour
             multiplierAge += dt;
             Place(multiplierLabel, multiplierStart, multiplierAge, 1.25f);
         }
+    }
+
+    private static string TextOf(Dictionary<int, string> texts, string sign, int value)
+    {
+        if (!texts.TryGetValue(value, out var text))
+        {
+            text = sign + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            texts[value] = text;
+        }
+
+        return text;
     }
 
     /// <summary>Rises and fades a pop-up by its age; it grows a little as it appears.</summary>
