@@ -92,7 +92,9 @@ public partial class Global_Script
                 AbandonReviveVideo();
             }
 
+            // The countdown starts afresh at the next offer, as after every other way out of the offer.
             SetRevivePanel(false);
+            timeSinceRevive = 0;
             GameState = gamestate_InGame;
             sureToDie = true;
             return;

@@ -133,6 +133,9 @@ public partial class Global_Script : Behaviour
         Nativebridge.Instance.ShowBanner(false);
     }
 
+    /// <summary>A lane given on the command line was for this round scene only; later rounds read the stored choice.</summary>
+    public override void OnDestroy() => LaneChoice.Override = 0;
+
     public override void Start()
     {
         Physics.Gravity = new Vector3(0, -8.5f, 0);

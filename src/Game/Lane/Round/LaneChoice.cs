@@ -2,7 +2,7 @@ namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>
 /// The lane scenery the round uses: the stored choice "SceneTexture" (default 0), unless a launch option has set
-/// <see cref="Override"/> to use a lane without changing the stored choice.
+/// <see cref="Override"/> to use a lane for the round it opens without changing the stored choice.
 /// </summary>
 public static class LaneChoice
 {

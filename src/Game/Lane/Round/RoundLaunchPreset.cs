@@ -5,7 +5,8 @@ namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>
 /// Opens a lane round straight from the command line as the front end would: the mode, the round state 1, the
-/// stored settings, and the lane — stored as the player's choice only when asked, otherwise used for this run alone.
+/// stored settings, and the lane — stored as the player's choice only when asked, otherwise used for the round opened
+/// directly alone.
 /// </summary>
 public sealed class RoundLaunchPreset : ILaunchPreset
 {
@@ -36,8 +37,10 @@ public sealed class RoundLaunchPreset : ILaunchPreset
             PlayerPrefs.SetInt(progressive ? "ProgressiveChooseSceneIndex" : "ClassicChooseSceneIndex", lane);
             LaneChoice.Override = 0;
         }
-        else
+        else if (options.Scene == SceneName)
         {
+            // For the round opened here only: its scene drops the override when it goes (see Global_Script.OnDestroy),
+            // so rounds started later from the menu use the player's choice.
             LaneChoice.Override = lane;
         }
     }

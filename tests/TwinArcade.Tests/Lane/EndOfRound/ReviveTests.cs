@@ -173,6 +173,36 @@ public sealed class ReviveTests : IDisposable
         Assert.Equal(0, Global_Script.TumbexCount);
     }
 
+    /// <summary>Key R two seconds into an offer: the next level attempt's offer still counts from 5 for five seconds.</summary>
+    [Fact]
+    public void After_developer_key_R_the_next_offer_counts_down_from_the_start()
+    {
+        Miss();
+        r.H.Seconds(2);
+        Assert.Equal("3", Ui.cdTxt!.Content);
+        r.H.Input.Key(KeyCode.R);
+        r.H.Step();
+        r.Overlay();
+
+        r.H.Click("GameOver_newgamebtn");
+        Miss();
+        var numbers = new List<string>();
+        r.H.StepUntil(
+            () =>
+            {
+                if (PanelShown)
+                {
+                    numbers.Add(Ui.cdTxt.Content);
+                }
+
+                return RoundDriver.State != Global_Script.gameState_Revive;
+            },
+            400);
+
+        Assert.Equal(["5", "4", "3", "2", "1"], numbers.Distinct());
+        Assert.InRange(numbers.Count, 299, 301);
+    }
+
     [Fact]
     public void A_classic_round_is_never_offered_a_revive()
     {

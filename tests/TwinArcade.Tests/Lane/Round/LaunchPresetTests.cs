@@ -56,6 +56,43 @@ public sealed class LaunchPresetTests
         Assert.Equal(2, store.GetInt("SceneTexture"));
     }
 
+    /// <summary>The round opened with the lane uses it; a round started later from the menu uses the stored choice again.</summary>
+    [Fact]
+    public void A_lane_given_without_saving_is_for_the_round_it_opened_only()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("SceneTexture", 2);
+        using var h = new GameHarness(store);
+        new RoundLaunchPreset().Apply(new LaunchOptions { Scene = GameSceneBuilder.Name, Lane = 5 });
+        h.Load(GameSceneBuilder.Name).Step();
+        var round = h.Find<Global_Script>();
+        Assert.Same(round.trailmats[4], round.tumbex_trailmat);
+
+        h.StepUntil(() => Global_Script.GameState == Global_Script.gamestate_InGame, 2000, "in game");
+        h.Click("pause_btn").Step(10).Click("pause_menubtn");
+        h.StepUntil(() => h.Scene.Name == MainSceneBuilder.Name, 600, "back in the menu").Step(3);
+        h.Click("MainScene_classicbtn").Step().Click("ChooseScene_playbtn");
+        h.StepUntil(() => h.Scene.Name == GameSceneBuilder.Name, 600, "the next round").Step();
+
+        round = h.Find<Global_Script>();
+        Assert.Same(round.trailmats[1], round.tumbex_trailmat);
+        Assert.Equal(2, LaneChoice.Read());
+        Assert.Equal(2, store.GetInt("SceneTexture"));
+    }
+
+    [Fact]
+    public void A_lane_given_without_saving_or_a_round_to_open_changes_nothing()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("SceneTexture", 2);
+        using var h = new GameHarness(store);
+
+        new RoundLaunchPreset().Apply(new LaunchOptions { Lane = 5 });
+
+        Assert.Equal(2, LaneChoice.Read());
+        Assert.Equal(2, store.GetInt("SceneTexture"));
+    }
+
     [Fact]
     public void A_lane_given_with_saving_becomes_the_stored_choice()
     {
