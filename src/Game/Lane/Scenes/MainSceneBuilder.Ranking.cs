@@ -26,7 +26,8 @@ public sealed partial class MainSceneBuilder
     {
         var a = kit.Assets;
         var frame = Item("Paiming_offset1", ui, Home(Vector2.Zero));
-        Veil("ranking veil", frame.Transform, RankingDepth).GameObject.AddComponent<UIButton>(); // takes the presses that miss the back button
+        Veil("ranking veil", frame.Transform, RankingDepth);
+        Blocker("ranking blocker", frame.Transform);
         Picture("ranking panel", frame.Transform, RankingPanelAt, a.RankingDialog, a.RankingDialog.Width, a.RankingDialog.Height, RankingDepth + 1);
         Label("ranking title", frame.Transform, RankingTitleAt, "RANKING", 40, MenuTextures.Gold, RankingDepth + 2, 360);
         Label("rank head", frame.Transform, new Vector2(RankX, ColumnHeadY), "#", 18, CaptionColor, RankingDepth + 2, 60);

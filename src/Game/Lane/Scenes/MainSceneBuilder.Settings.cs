@@ -23,7 +23,7 @@ public sealed partial class MainSceneBuilder
         var a = kit.Assets;
         var black = Item("SettingScene_blackbg", ui, Home(Vector2.Zero));
         Picture(black, null, 560, 900, SettingsDepth, Dim);
-        black.AddComponent<UIButton>(); // takes the presses that miss the screen's buttons, so none reaches the menu
+        Blocker("SettingScene_blackbg blocker", black.Transform);
         p.SettingBlack = black;
 
         var bg = Item("SettingScene_bg", ui, Home(SettingPanelAt));

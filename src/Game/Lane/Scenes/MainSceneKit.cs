@@ -23,6 +23,18 @@ internal sealed class MainSceneKit(MainSceneAssets assets)
         Picture(Item(name, parent, Vector3.Zero), null, 560, 900, depth, Dim);
 
     /// <summary>
+    /// A full-canvas press taker with no picture: the buttons of this toolkit carry no depth of their own, so among
+    /// them the one made later is on top, and a screen that makes this first (before its own buttons, after the
+    /// menu's) takes every press that misses its buttons instead of letting it through to the menu.
+    /// </summary>
+    public static GameObject Blocker(string name, Transform parent)
+    {
+        var go = Item(name, parent, Vector3.Zero);
+        go.AddComponent<UIButton>().Size = new Vector2(560, 900);
+        return go;
+    }
+
+    /// <summary>
     /// A button at <paramref name="localPosition"/> with a script of type <typeparamref name="T"/>: the object takes
     /// the presses over <paramref name="size"/>; its face (a child) grows while pressed, and so do the optional shadow
     /// and halo behind it. The click sound is the toolkit's own, or <see cref="UIButtonSound1"/> where a strip swipe must silence it.

@@ -32,6 +32,9 @@ public sealed class OverlayPressTests
         }
 
         var own = buttons.Split('|').Select(r.H.Object).ToHashSet();
+        var shown = own.Where(b => r.H.CanvasPointOf(b) is { X: >= 0 and <= 480, Y: >= 0 and <= 800 } && b.ActiveInHierarchy).ToList();
+        Assert.Equal(overlay == "pause" ? 6 : 2, shown.Count);
+        Assert.All(shown, b => Assert.Same(b, r.H.Engine.Ui.HitTest(r.H.CanvasPointOf(b))));
         var before = ScreenState.Of(r.H);
         var pressed = 0;
         for (var y = step / 2; y < 800; y += step)

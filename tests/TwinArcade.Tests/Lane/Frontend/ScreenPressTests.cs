@@ -47,6 +47,9 @@ public sealed class ScreenPressTests
     {
         using var f = Open(opener);
         var own = (opener == "MainScene_settingbtn" ? SettingsButtons : RankingButtons).Select(f.H.Object).ToHashSet();
+        var shown = own.Where(b => f.H.CanvasPointOf(b) is { X: >= 0 and <= 480, Y: >= 0 and <= 800 }).ToList();
+        Assert.Equal(opener == "MainScene_settingbtn" ? 4 : 1, shown.Count);
+        Assert.All(shown, b => Assert.Same(b, f.H.Engine.Ui.HitTest(f.H.CanvasPointOf(b))));
         var before = ScreenState.Of(f.H);
 
         var pressed = 0;
