@@ -81,14 +81,15 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
         CheckStore(session, store);
         if (session.Findings.Count > 0)
         {
-            Directory.CreateDirectory(findingsDir);
-            File.WriteAllText(Path.Combine(findingsDir, name + ".txt"), input);
+            // The input and the store the session started from; the replay writes to the store, so replay a copy.
+            var kept = Directory.CreateDirectory(Path.Combine(findingsDir, name)).FullName;
+            File.WriteAllText(Path.Combine(kept, "input.txt"), input);
             if (storeBefore is not null)
             {
-                File.WriteAllBytes(Path.Combine(findingsDir, name + ".prefs.db"), storeBefore);
+                File.WriteAllBytes(Path.Combine(kept, "prefs.db"), storeBefore);
             }
 
-            session.Findings.Add($"replay: dotnet run --project src/App -- --headless --scene \"{startScene}\" --seed {sessionSeed} --input {Path.Combine(findingsDir, name + ".txt")} (store: {name}.prefs.db)");
+            session.Findings.Add($"replay a copy of {kept}: dotnet run --project src/App -- --headless --scene \"{startScene}\" --seed {sessionSeed} --data-dir COPY --input COPY/input.txt");
         }
 
         return session;
@@ -99,7 +100,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
         StaticState.Restore();
         UiSound.Reset();
         var early = new List<string>();
-        using var store = SqlitePreferenceStore.Open(storePath, early.Add);
+        using var store = SqlitePreferenceStore.Open(storePath, early.Add, new SaveStatus());
         using var host = new DesktopHost(new DesktopHostOptions { AnalyticsPath = Path.Combine(dataDir, "analytics.jsonl") });
         var replay = new ReplayInput(script);
         var input = new SoakInput(replay);
@@ -127,6 +128,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
         while (!replay.Finished && !engine.QuitRequested)
         {
             engine.Step();
+            store.WriteKeptValuesIfDue();
             session.Frames++;
             session.Scenes.Add(engine.Scenes.Active.Name);
             if (session.Frames % SweepEvery == 0 && NotFinite(engine) is { } where)
@@ -173,7 +175,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
                 return;
             }
 
-            var button = wayOut.Select(engine.Scenes.FindAny).FirstOrDefault(b => b is not null && ReferenceEquals(engine.Ui.HitTest(CanvasPoint(engine, b)), b));
+            var button = wayOut.Select(engine.Scenes.FindAny).FirstOrDefault(b => b is not null && Pressable(engine, b));
             if (button is not null)
             {
                 input.Tap(CanvasPoint(engine, button));
@@ -187,14 +189,36 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
             engine.Step();
         }
 
-        session.Findings.Add($"no way back to the menu: still in {engine.Scenes.Active.Name} (round state {Global_Script.GameState}, pause {loading_Script.IsPause})");
+        session.Findings.Add($"no way back to the menu: still in {engine.Scenes.Active.Name} ({Where(engine)})");
+    }
+
+    /// <summary>The screen flags, and what takes a press where the menu's Classic button shows.</summary>
+    private static string Where(Engine engine)
+    {
+        var flags = new (string Name, bool On)[]
+        {
+            ("main", loading_Script.CurrentScene_mainscene), ("settings", loading_Script.CurrentScene_settingscene),
+            ("ranking", loading_Script.CurrentScene_paimingscene), ("choice", loading_Script.CurrentScene_choosescene),
+            ("rate", loading_Script.CurrentScene_ratescene), ("quit", loading_Script.CurrentScene_quitscene),
+        };
+        var classic = engine.Scenes.FindAny("MainScene_classicbtn");
+        var over = classic is null ? null : engine.Ui.HitTest(CanvasPoint(engine, classic));
+        return $"screens {string.Join('+', flags.Where(f => f.On).Select(f => f.Name))}; round state {Global_Script.GameState}, pause {loading_Script.IsPause}; "
+            + $"Classic button at {(classic is null ? "none" : classic.Transform.LocalPosition.ToString())}, a press there reaches {over?.Name ?? "nothing"}";
     }
 
     private static bool MenuUp(Engine engine) =>
         engine.Scenes.Active.Name == MainSceneBuilder.Name
         && loading_Script.CurrentScene_mainscene
         && engine.Scenes.FindAny("MainScene_classicbtn") is { } classic
-        && ReferenceEquals(engine.Ui.HitTest(CanvasPoint(engine, classic)), classic);
+        && Pressable(engine, classic);
+
+    /// <summary>The object shows on the canvas and a press on its centre reaches it.</summary>
+    private static bool Pressable(Engine engine, GameObject go)
+    {
+        var at = CanvasPoint(engine, go);
+        return at.X >= 0 && at.X <= engine.ScreenWidth && at.Y >= 0 && at.Y <= engine.ScreenHeight && ReferenceEquals(engine.Ui.HitTest(at), go);
+    }
 
     /// <summary>Where an object's centre shows on the canvas (pixels, y up), on the lane UI or the engine UI.</summary>
     private static Vector2 CanvasPoint(Engine engine, GameObject go)
