@@ -27,7 +27,8 @@ public sealed class OverlayPressTests
             case "score board": r.PlayRound(230).H.Step(60); break;
             case "congratulation": r.UseUpBalls(350).Overlay().H.Step(60); break;
             case "game over": r.PlayRound(120).H.Step(60); break;
-            case "revive": r.UseUpBalls(120).H.Step(); break;
+            // 1.5 s in, the last ball's points pop-up has gone and 3.5 s of the offer are left.
+            case "revive": r.UseUpBalls(120).H.Step(90); break;
             default: r.InGame().H.Click("pause_btn").Step(30); break;
         }
 
