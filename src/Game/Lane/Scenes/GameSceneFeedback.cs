@@ -23,7 +23,7 @@ public sealed partial class GameSceneBuilder
     private const float DigitAdvance = 0.7f;
 
     /// <summary>Where the hints stand (UI coordinates): over the lane, above the held ball.</summary>
-    private static readonly Vector2 HintAt = new(0, -200);
+    private static readonly Vector2 HintAt = new(0, -140);
 
     /// <summary>Where a pop-up starts when its hole is not known: over the middle of the board.</summary>
     private static readonly Vector2 PopupFallbackAt = new(0, 190);
