@@ -41,6 +41,9 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Measure frames per second of a scene against an empty frame, and allocations per frame.</summary>
     public bool BenchRender { get; init; }
 }

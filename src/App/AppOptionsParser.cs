@@ -25,6 +25,7 @@ public static class AppOptionsParser
           --save-choice         store the mode and lane as the player's choice
           --autoplay            let the scene's attract-mode player play; it reports to standard output
           --bench-render        print frames per second of the scene against an empty frame, and allocations
+          --version             print the version
           --help                show this text
         """;
 
@@ -55,6 +56,7 @@ public static class AppOptionsParser
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--bench-render": o = o with { BenchRender = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 default: throw new UsageException($"unknown option '{name}' (see --help)");
             }
         }

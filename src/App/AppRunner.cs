@@ -34,6 +34,12 @@ public static class AppRunner
             return Ok;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine(AppVersion.Line);
+            return Ok;
+        }
+
         if (!options.Headless && DisplayCheck.MissingDisplay(env) is { } why)
         {
             stderr.WriteLine(why);

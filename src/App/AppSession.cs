@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using TwinArcade.Game.Shared;
 using TwinArcade.Platform.Desktop;
 
@@ -80,6 +82,11 @@ internal sealed class AppSession : IDisposable
             }
 
             audio?.Update();
+            if (frames == 0 && renderer is not null)
+            {
+                LogFirstFrame(e);
+            }
+
             frames++;
         }
 
@@ -101,6 +108,14 @@ internal sealed class AppSession : IDisposable
         }
 
         owned.Clear();
+    }
+
+    /// <summary>How long the start took as a player sees it, in any scene: process start to the first frame shown in the window.</summary>
+    private static void LogFirstFrame(Engine e)
+    {
+        using var self = Process.GetCurrentProcess();
+        var ms = (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+        e.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"startup: first frame drawn {ms} ms after process start"));
     }
 
     private static UsageException CannotWrite(string what, string path, Exception e) =>
@@ -135,7 +150,7 @@ internal sealed class AppSession : IDisposable
         IAudioDevice sound = new SilentAudioDevice();
         if (!options.Headless)
         {
-            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, "TwinArcade — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen));
+            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"TwinArcade {AppVersion.Text} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen));
             audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
             sound = audio;
             renderer = Own(new RaylibRenderer(window, host, Log));
