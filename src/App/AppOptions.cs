@@ -41,6 +41,9 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Paint the app icon into this PNG file and stop.</summary>
+    public string? WriteIcon { get; init; }
+
     /// <summary>Print the version and stop.</summary>
     public bool Version { get; init; }
 

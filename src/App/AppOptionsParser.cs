@@ -25,6 +25,7 @@ public static class AppOptionsParser
           --save-choice         store the mode and lane as the player's choice
           --autoplay            let the scene's attract-mode player play; it reports to standard output
           --bench-render        print frames per second of the scene against an empty frame, and allocations
+          --write-icon FILE     paint the app icon (PNG, 256 x 256) into FILE
           --version             print the version
           --help                show this text
         """;
@@ -57,6 +58,7 @@ public static class AppOptionsParser
                 case "--bench-render": o = o with { BenchRender = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;
+                case "--write-icon": o = o with { WriteIcon = Value(args, ref i) }; break;
                 default: throw new UsageException($"unknown option '{name}' (see --help)");
             }
         }

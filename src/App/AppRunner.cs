@@ -1,3 +1,4 @@
+using TwinArcade.Game.Shared;
 using TwinArcade.Platform.Desktop;
 
 namespace TwinArcade.App;
@@ -38,6 +39,20 @@ public static class AppRunner
         {
             stdout.WriteLine(AppVersion.Line);
             return Ok;
+        }
+
+        if (options.WriteIcon is { } iconPath)
+        {
+            try
+            {
+                PngWriter.Save(AppIcon.Picture(), iconPath);
+                return Ok;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"--write-icon: cannot write '{iconPath}': {e.Message}");
+                return BadUsage;
+            }
         }
 
         if (!options.Headless && DisplayCheck.MissingDisplay(env) is { } why)

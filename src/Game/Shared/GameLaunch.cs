@@ -1,3 +1,6 @@
+using TwinArcade.Game.Lane.Round;
+using TwinArcade.Game.Spiral;
+
 namespace TwinArcade.Game.Shared;
 
 /// <summary>What the command line asks of the games before the first scene loads.</summary>
@@ -20,7 +23,7 @@ public sealed record LaunchOptions
     public int Seed { get; init; } = 1;
 }
 
-/// <summary>A game's reaction to the launch options (for example the lane round's mode and lane); found by reflection.</summary>
+/// <summary>A game's reaction to the launch options (for example the lane round's mode and lane); listed in <see cref="GameLaunch"/>.</summary>
 public interface ILaunchPreset
 {
     /// <summary>Runs after the engine exists and before the first scene is loaded.</summary>
@@ -30,7 +33,7 @@ public interface ILaunchPreset
 /// <summary>
 /// An attract-mode player for one scene: it produces the input of each frame (fed through the same path as the
 /// mouse) and reports one summary line per finished round or run through <see cref="Report"/>.
-/// Implementations need a public constructor taking (int seed).
+/// Each one is listed in <see cref="GameLaunch"/>.
 /// </summary>
 public interface IAutoplay : IInputSource
 {
@@ -41,23 +44,43 @@ public interface IAutoplay : IInputSource
     Action<string>? Report { get; set; }
 }
 
-/// <summary>Finds the games' launch presets and attract-mode players.</summary>
+/// <summary>
+/// The games' launch presets and attract-mode players, listed here by hand (not searched for) so that a trimmed or
+/// ahead-of-time compiled build keeps them; a test checks that none is left out.
+/// </summary>
 public static class GameLaunch
 {
+    private static readonly Func<ILaunchPreset>[] Presets =
+    [
+        () => new RoundLaunchPreset(),
+    ];
+
+    private static readonly Func<int, IAutoplay>[] Players =
+    [
+        seed => new LaneAutoplay(seed),
+        seed => new SpiralAutoplay(seed),
+    ];
+
+    /// <summary>The preset types, for the check that every one is listed.</summary>
+    internal static IEnumerable<Type> PresetTypes => Presets.Select(p => p().GetType());
+
+    /// <summary>The attract-mode player types, for the check that every one is listed.</summary>
+    internal static IEnumerable<Type> PlayerTypes => Players.Select(p => p(1).GetType());
+
     public static void ApplyPresets(LaunchOptions options)
     {
-        foreach (var type in ConcreteTypes<ILaunchPreset>())
+        foreach (var create in Presets)
         {
-            ((ILaunchPreset)Activator.CreateInstance(type)!).Apply(options);
+            create().Apply(options);
         }
     }
 
     /// <summary>The attract-mode player for a scene, or null when that scene has none.</summary>
     public static IAutoplay? CreateAutoplay(string sceneName, int seed)
     {
-        foreach (var type in ConcreteTypes<IAutoplay>())
+        foreach (var create in Players)
         {
-            var player = (IAutoplay)Activator.CreateInstance(type, seed)!;
+            var player = create(seed);
             if (player.SceneName == sceneName)
             {
                 return player;
@@ -66,9 +89,4 @@ public static class GameLaunch
 
         return null;
     }
-
-    private static IEnumerable<Type> ConcreteTypes<T>() =>
-        typeof(GameLaunch).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(T).IsAssignableFrom(t))
-            .OrderBy(t => t.FullName, StringComparer.Ordinal);
 }

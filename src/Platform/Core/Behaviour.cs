@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TwinArcade.Platform;
@@ -14,7 +15,10 @@ namespace TwinArcade.Platform;
 /// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame in which the object is destroyed.</item>
 /// </list>
 /// Hooks run only while the script is enabled and its object is active in the hierarchy.
+/// Scripts are called by method name too (<see cref="Invoke"/>, <see cref="StartCoroutine(string)"/>, messages), so a
+/// trimmed build keeps every method of every script type.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     /// <summary>Methods called by name (delayed calls, routines), looked up once per script type.</summary>
@@ -147,10 +151,24 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines() => Engine.Current.Scheduler.StopAll(this);
 
-    private MethodInfo FindMethod(string methodName) =>
-        Methods.GetOrAdd((GetType(), methodName), static key =>
-            key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
-        ?? throw new MissingMethodException(GetType().Name, methodName);
+    /// <summary>The script's own type, whose methods a trimmed build keeps for the calls by name.</summary>
+    internal Type ScriptType
+    {
+        [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
+        get => GetType();
+    }
+
+    private MethodInfo FindMethod(string methodName)
+    {
+        var type = ScriptType;
+        if (!Methods.TryGetValue((type, methodName), out var method))
+        {
+            method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            Methods[(type, methodName)] = method;
+        }
+
+        return method ?? throw new MissingMethodException(type.Name, methodName);
+    }
 
     /// <summary>
     /// A script's fields are finished by a field walk: references into the template's hierarchy are pointed at the

@@ -18,7 +18,7 @@ internal static class Messaging
                 continue;
             }
 
-            var type = behaviour.GetType();
+            var type = behaviour.ScriptType;
             var withArg = type.GetMethod(methodName, Flags, [typeof(string)]);
             var noArg = type.GetMethod(methodName, Flags, Type.EmptyTypes);
             if (withArg is not null)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TwinArcade.Platform;
@@ -18,9 +19,10 @@ internal static class ContactHooks
         CollisionStay = 8,
     }
 
-    public static Hook Of(Type type) => Cache.GetOrAdd(type, static t => Find(t));
+    public static Hook Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type) =>
+        Cache.TryGetValue(type, out var hooks) ? hooks : Cache[type] = Find(type);
 
-    private static Hook Find(Type type)
+    private static Hook Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var hooks = Hook.None;
         if (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)))
@@ -46,6 +48,6 @@ internal static class ContactHooks
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name, Type argument) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name, Type argument) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [argument])?.DeclaringType != typeof(Behaviour);
 }

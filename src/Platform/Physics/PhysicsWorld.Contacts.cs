@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { Awoken: true } b || !b.IsActiveAndEnabled || (ContactHooks.Of(b.GetType()) & wanted) == 0)
+            if (components[i] is not Behaviour { Awoken: true } b || !b.IsActiveAndEnabled || (ContactHooks.Of(b.ScriptType) & wanted) == 0)
             {
                 continue;
             }

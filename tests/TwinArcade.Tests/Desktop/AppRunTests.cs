@@ -189,6 +189,16 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_build_version_without_needing_a_display()
+    {
+        var (code, output, err) = Run(name => name == "HOME" ? folder : null, "--version");
+        Assert.True(code == 0, err);
+        var built = typeof(AppRunner).Assembly.GetName().Version!;
+        Assert.Equal($"TwinArcade {built.Major}.{built.Minor}.{built.Build}", output.TrimEnd());
+        Assert.Equal(AppVersion.Text, output.TrimEnd()["TwinArcade ".Length..]);
+    }
+
+    [Fact]
     public void Headless_runs_write_the_store_and_the_log_under_the_data_folder()
     {
         var (code, _, err) = Run("--headless", "--frames", "30", "--data-dir", Dir("d"));
