@@ -1,6 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TwinArcade.Platform;
 
-/// <summary>A piece of a game object: data the engine reads (renderers, colliders, bodies) or a script.</summary>
+/// <summary>
+/// A piece of a game object: data the engine reads (renderers, colliders, bodies) or a script. A copy from a template
+/// walks the fields of its type, so a trimmed build keeps the fields of every component type.
+/// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component : EngineObject
 {
     private GameObject? owner;

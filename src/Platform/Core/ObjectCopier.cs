@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TwinArcade.Platform;
@@ -13,6 +14,8 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> is made here, and its constructors are kept by the dependency above.")]
     internal static void RemapReferences(Component copy, CopyMap map)
     {
         foreach (var field in FieldsOf(copy.GetType()))
@@ -62,6 +65,8 @@ internal static class ObjectCopier
         || (type.IsArray && type.GetElementType() is { } element && (typeof(EngineObject).IsAssignableFrom(element) || element.IsValueType))
         || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every type walked is a component type, whose fields Component's annotation keeps.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked up to EngineObject is a component type too.")]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
