@@ -32,9 +32,13 @@ done
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 
-# The variant each platform ships in when none is asked for (see README, "Install a release build").
+# The variant each platform ships in when none is asked for (see README, "Install a release build"). Native AOT
+# starts fastest and is the smallest, but compiles only for the system it runs on; the others ship ReadyToRun and
+# trimmed, the next best. (The .NET 10 AOT compiler fails on optimized code that reads or writes a static Vector3
+# field: keep such values behind properties.)
 release_variant() {
     case "$1" in
+        linux-x64) if [ "$(uname -s -m)" = "Linux x86_64" ]; then echo aot; else echo r2r-trim; fi ;;
         *) echo r2r-trim ;;
     esac
 }

@@ -6,33 +6,64 @@ namespace TwinArcade.Game.Lane.Frontend;
 /// </summary>
 public sealed class RemberPosition : Behaviour
 {
-    public static Vector3 loading_bg_pos;
-    public static Vector3 loading_label_pos;
-    public static Vector3 MainScene_bg_pos;
-    public static Vector3 MainScene_title_pos;
-    public static Vector3 MainScene_classicbtn_pos;
-    public static Vector3 MainScene_progressivebtn_pos;
-    public static Vector3 MainScene_settingbtn_pos;
-    public static Vector3 MainScene_moregamebtn_pos;
-    public static Vector3 MainScene_paimingbtn_pos;
-    public static Vector3 MainScene_ratebtn_pos;
-    public static Vector3 SettingScene_bg_pos;
-    public static Vector3 SettingScene_blackbg_pos;
-    public static Vector3 SettingScene_backbtn_pos;
-    public static Vector3 SettingScene_sound_pos;
-    public static Vector3 SettingScene_soundonbtn_pos;
-    public static Vector3 SettingScene_soundoffbtn_pos;
-    public static Vector3 SettingScene_gravity_pos;
-    public static Vector3 SettingScene_gravityonbtn_pos;
-    public static Vector3 SettingScene_gravityoffbtn_pos;
-    public static Vector3 SettingScene_handling_pos;
-    public static Vector3 SettingScene_handlingoffbtn_pos;
-    public static Vector3 SettingScene_handlingonbtn_pos;
-    public static Vector3 ChooseScene_bg_pos;
-    public static Vector3 ChooseScene_backbtn_pos;
-    public static Vector3 ChooseScene_playbtn_pos;
-    public static Vector3 Paiming_offset1_pos;
-    public static Vector3 Paiming_offset2_pos;
+    // The home positions live in an array behind properties rather than in static Vector3 fields: the Native AOT
+    // compiler of .NET 10 fails on any optimized method that reads or writes a static Vector3 field. The array is not
+    // readonly, so that the tests' reset of static state to a fresh start covers it too.
+    private static Vector3[] homes = new Vector3[27];
+
+    public static Vector3 loading_bg_pos { get => homes[0]; set => homes[0] = value; }
+
+    public static Vector3 loading_label_pos { get => homes[1]; set => homes[1] = value; }
+
+    public static Vector3 MainScene_bg_pos { get => homes[2]; set => homes[2] = value; }
+
+    public static Vector3 MainScene_title_pos { get => homes[3]; set => homes[3] = value; }
+
+    public static Vector3 MainScene_classicbtn_pos { get => homes[4]; set => homes[4] = value; }
+
+    public static Vector3 MainScene_progressivebtn_pos { get => homes[5]; set => homes[5] = value; }
+
+    public static Vector3 MainScene_settingbtn_pos { get => homes[6]; set => homes[6] = value; }
+
+    public static Vector3 MainScene_moregamebtn_pos { get => homes[7]; set => homes[7] = value; }
+
+    public static Vector3 MainScene_paimingbtn_pos { get => homes[8]; set => homes[8] = value; }
+
+    public static Vector3 MainScene_ratebtn_pos { get => homes[9]; set => homes[9] = value; }
+
+    public static Vector3 SettingScene_bg_pos { get => homes[10]; set => homes[10] = value; }
+
+    public static Vector3 SettingScene_blackbg_pos { get => homes[11]; set => homes[11] = value; }
+
+    public static Vector3 SettingScene_backbtn_pos { get => homes[12]; set => homes[12] = value; }
+
+    public static Vector3 SettingScene_sound_pos { get => homes[13]; set => homes[13] = value; }
+
+    public static Vector3 SettingScene_soundonbtn_pos { get => homes[14]; set => homes[14] = value; }
+
+    public static Vector3 SettingScene_soundoffbtn_pos { get => homes[15]; set => homes[15] = value; }
+
+    public static Vector3 SettingScene_gravity_pos { get => homes[16]; set => homes[16] = value; }
+
+    public static Vector3 SettingScene_gravityonbtn_pos { get => homes[17]; set => homes[17] = value; }
+
+    public static Vector3 SettingScene_gravityoffbtn_pos { get => homes[18]; set => homes[18] = value; }
+
+    public static Vector3 SettingScene_handling_pos { get => homes[19]; set => homes[19] = value; }
+
+    public static Vector3 SettingScene_handlingoffbtn_pos { get => homes[20]; set => homes[20] = value; }
+
+    public static Vector3 SettingScene_handlingonbtn_pos { get => homes[21]; set => homes[21] = value; }
+
+    public static Vector3 ChooseScene_bg_pos { get => homes[22]; set => homes[22] = value; }
+
+    public static Vector3 ChooseScene_backbtn_pos { get => homes[23]; set => homes[23] = value; }
+
+    public static Vector3 ChooseScene_playbtn_pos { get => homes[24]; set => homes[24] = value; }
+
+    public static Vector3 Paiming_offset1_pos { get => homes[25]; set => homes[25] = value; }
+
+    public static Vector3 Paiming_offset2_pos { get => homes[26]; set => homes[26] = value; }
 
     public GameObject? loading_bg;
     public GameObject? loading_label;

@@ -7,22 +7,42 @@ namespace TwinArcade.Game.Lane.Round;
 /// </summary>
 public sealed class GameSceneRemberPosition : Behaviour
 {
-    public static Vector3 ScoreBoardoffset_pos;
-    public static Vector3 congratulationoffset_pos;
-    public static Vector3 gameoveroffset_pos;
-    public static Vector3 pause_bg_pos;
-    public static Vector3 pause_blackbg_pos;
-    public static Vector3 pause_sound_pos;
-    public static Vector3 pause_soundoffbtn_pos;
-    public static Vector3 pause_soundonbtn_pos;
-    public static Vector3 pause_gravity_pos;
-    public static Vector3 pause_gravityoffbtn_pos;
-    public static Vector3 pause_gravityonbtn_pos;
-    public static Vector3 pause_handling_pos;
-    public static Vector3 pause_handlingoffbtn_pos;
-    public static Vector3 pause_handlingonbtn_pos;
-    public static Vector3 pause_continuebtn_pos;
-    public static Vector3 pause_menubtn_pos;
+    // The home positions live in an array behind properties rather than in static Vector3 fields: the Native AOT
+    // compiler of .NET 10 fails on any optimized method that reads or writes a static Vector3 field. The array is not
+    // readonly, so that the tests' reset of static state to a fresh start covers it too.
+    private static Vector3[] homes = new Vector3[16];
+
+    public static Vector3 ScoreBoardoffset_pos { get => homes[0]; set => homes[0] = value; }
+
+    public static Vector3 congratulationoffset_pos { get => homes[1]; set => homes[1] = value; }
+
+    public static Vector3 gameoveroffset_pos { get => homes[2]; set => homes[2] = value; }
+
+    public static Vector3 pause_bg_pos { get => homes[3]; set => homes[3] = value; }
+
+    public static Vector3 pause_blackbg_pos { get => homes[4]; set => homes[4] = value; }
+
+    public static Vector3 pause_sound_pos { get => homes[5]; set => homes[5] = value; }
+
+    public static Vector3 pause_soundoffbtn_pos { get => homes[6]; set => homes[6] = value; }
+
+    public static Vector3 pause_soundonbtn_pos { get => homes[7]; set => homes[7] = value; }
+
+    public static Vector3 pause_gravity_pos { get => homes[8]; set => homes[8] = value; }
+
+    public static Vector3 pause_gravityoffbtn_pos { get => homes[9]; set => homes[9] = value; }
+
+    public static Vector3 pause_gravityonbtn_pos { get => homes[10]; set => homes[10] = value; }
+
+    public static Vector3 pause_handling_pos { get => homes[11]; set => homes[11] = value; }
+
+    public static Vector3 pause_handlingoffbtn_pos { get => homes[12]; set => homes[12] = value; }
+
+    public static Vector3 pause_handlingonbtn_pos { get => homes[13]; set => homes[13] = value; }
+
+    public static Vector3 pause_continuebtn_pos { get => homes[14]; set => homes[14] = value; }
+
+    public static Vector3 pause_menubtn_pos { get => homes[15]; set => homes[15] = value; }
 
     public GameObject? ScoreBoardoffset;
     public GameObject? congratulationoffset;

@@ -136,7 +136,7 @@ public sealed class SettingsScreenTests
     }
 
     private static Vector3 Home(string item) =>
-        (Vector3)typeof(RemberPosition).GetField(item + "_pos")!.GetValue(null)!;
+        (Vector3)typeof(RemberPosition).GetProperty(item + "_pos")!.GetValue(null)!;
 
     private static bool Flag(string key) => key switch
     {
