@@ -1,0 +1,133 @@
+#!/usr/bin/env bash
+# Release check: scripts/publish.sh makes the four release packages from this checkout; the Linux archive is unpacked
+# and its program (not dotnet) is run with .NET out of sight (PATH without dotnet, no DOTNET_* variables and, where a
+# private mount is allowed, the .NET folder hidden): --version, the headless autoplay smoke run, every scene headless
+# and in a window with the log checked for error lines, the replays in docs/replays with their logs compared with the
+# dotnet build's, and the real-window check. The other platforms' archives are checked for their native libraries.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+root=$(pwd)
+
+missing=()
+command -v zip >/dev/null 2>&1 || missing+=(zip)
+command -v unzip >/dev/null 2>&1 || missing+=(unzip)
+command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
+command -v xauth >/dev/null 2>&1 || missing+=(xauth)
+[ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
+# Native AOT links with the system's C compiler.
+command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || missing+=(gcc libc6-dev)
+if [ ${#missing[@]} -gt 0 ]; then
+    apt-get update && apt-get install -y --no-install-recommends "${missing[@]}"
+fi
+
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+mkdir -p "$tmp/home" "$tmp/empty" "$tmp/unpacked"
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$tmp/home/.asoundrc"
+fail() { echo "release check: $*" >&2; exit 1; }
+
+bash scripts/publish.sh --out "$tmp/release"
+version=$(dotnet msbuild src/App/App.csproj -getProperty:Version -nologo)
+linux="TwinArcade-$version-linux-x64"
+for rid in linux-x64 win-x64 osx-x64 osx-arm64; do
+    archive=$(ls "$tmp/release/TwinArcade-$version-$rid".* 2>/dev/null | grep -E '\.(tar\.gz|zip)$' || true)
+    [ -n "$archive" ] || fail "no archive for $rid"
+    printf 'release: %-45s %8s KiB\n' "$(basename "$archive")" "$(( $(stat -c %s "$archive") / 1024 ))"
+done
+
+# The other platforms: their own program and native libraries, inside the archive a player downloads.
+check_zip() {
+    local listing
+    listing=$(unzip -Z1 "$tmp/release/TwinArcade-$version-$1.zip")
+    shift
+    for f in "$@"; do
+        grep -qx "TwinArcade-$version-[a-z0-9-]*/$f" <<<"$listing" || fail "$f missing from the archive"
+    done
+}
+check_zip win-x64 TwinArcade.exe TwinArcade.App.dll raylib.dll e_sqlite3.dll
+check_zip osx-x64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib
+check_zip osx-arm64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib
+
+tar -C "$tmp/unpacked" -xzf "$tmp/release/$linux.tar.gz"
+app="$tmp/unpacked/$linux/TwinArcade"
+for f in TwinArcade libraylib.so libe_sqlite3.so TwinArcade.desktop twinarcade.png install-desktop-entry.sh; do
+    [ -f "$tmp/unpacked/$linux/$f" ] || fail "$f missing from the Linux package"
+done
+grep -q '^Exec=TwinArcade$' "$tmp/unpacked/$linux/TwinArcade.desktop" || fail "the menu entry does not start TwinArcade"
+
+# Runs the published program with no .NET in sight: an empty PATH, only the variables it needs, and the folder of
+# the installed .NET hidden behind an empty one where the system allows a private mount.
+dotnet_dir=$(dirname "$(readlink -f "$(command -v dotnet)")")
+cat > "$tmp/no-dotnet.sh" <<EOF
+#!/bin/sh
+set -e
+vars="PATH=$tmp/empty HOME=$tmp/home"
+[ -n "\${DISPLAY:-}" ] && vars="\$vars DISPLAY=\$DISPLAY"
+[ -n "\${XAUTHORITY:-}" ] && vars="\$vars XAUTHORITY=\$XAUTHORITY"
+if unshare -m true 2>/dev/null; then
+    exec unshare -m /bin/sh -c 'mount --bind "\$1" "\$2" && shift 2 && exec "\$@"' sh "$tmp/empty" "$dotnet_dir" /usr/bin/env -i \$vars "\$@"
+fi
+exec /usr/bin/env -i \$vars "\$@"
+EOF
+no_dotnet() { sh "$tmp/no-dotnet.sh" "$@"; }
+in_window() { xvfb-run -a -s "-screen 0 1280x1024x24" sh "$tmp/no-dotnet.sh" "$@"; }
+
+if no_dotnet /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then fail "dotnet is still reachable"; fi
+if unshare -m true 2>/dev/null; then
+    [ -z "$(no_dotnet /bin/ls -A "$dotnet_dir")" ] || fail "the .NET folder $dotnet_dir is still visible"
+    echo "release: the published program runs with no dotnet on PATH and the .NET folder ($dotnet_dir) hidden"
+else
+    echo "release: the published program runs with no dotnet on PATH (no private mount here to hide $dotnet_dir)"
+fi
+[ "$(no_dotnet "$app" --version)" = "TwinArcade $version" ] || fail "--version does not print TwinArcade $version"
+
+# A log passes when it holds no error line and no script exception.
+clean_log() {
+    if grep -E '^\[Error\]|Exception' "$1"; then
+        fail "error lines in $1 ($2)"
+    fi
+}
+
+no_dotnet "$app" --headless --scene GameScene --autoplay --frames 3000 --data-dir "$tmp/smoke" | tee "$tmp/smoke.txt"
+grep -q '^round 1: ' "$tmp/smoke.txt" || fail "the autoplay smoke run reported no round"
+clean_log "$tmp/smoke/twinarcade.log" "autoplay smoke run"
+
+scenes=(Boot MainScene GameScene "Spiral Game" WindowTest)
+for scene in "${scenes[@]}"; do
+    d="$tmp/scene-${scene// /-}"
+    no_dotnet "$app" --headless --scene "$scene" --frames 900 --data-dir "$d/headless"
+    in_window "$app" --scene "$scene" --frames 120 --data-dir "$d/window"
+    clean_log "$d/headless/twinarcade.log" "$scene, headless"
+    clean_log "$d/window/twinarcade.log" "$scene, window"
+    grep -q '^startup: first frame drawn' "$d/window/twinarcade.log" || fail "$scene: no first frame drawn"
+    echo "release: $scene runs headless and in a window"
+done
+
+# The same input gives the same log lines from the published build and from the dotnet build: scene switches,
+# button clicks and delayed calls by name all behave alike after trimming and compiling ahead of time.
+dotnet build src/App -c Release --nologo -v q
+for replay in docs/replays/*.txt; do
+    name=$(basename "$replay" .txt)
+    no_dotnet "$app" --headless --input "$root/$replay" --data-dir "$tmp/replay-$name/release" >/dev/null
+    HOME="$tmp/home" dotnet src/App/bin/Release/net10.0/TwinArcade.App.dll --headless --input "$replay" --data-dir "$tmp/replay-$name/dotnet" >/dev/null
+    if ! diff <(grep -v '^startup: ' "$tmp/replay-$name/dotnet/twinarcade.log") <(grep -v '^startup: ' "$tmp/replay-$name/release/twinarcade.log"); then
+        fail "replay $name: the published build's log differs from the dotnet build's"
+    fi
+done
+echo "release: the replays give the dotnet build's log lines"
+
+# Start-up, side by side (reported, not judged: one machine's timings vary from run to run).
+for i in 1 2 3; do
+    in_window "$app" --frames 2 --data-dir "$tmp/start-release-$i"
+    HOME="$tmp/home" xvfb-run -a -s "-screen 0 1280x1024x24" \
+        dotnet src/App/bin/Release/net10.0/TwinArcade.App.dll --frames 2 --data-dir "$tmp/start-dotnet-$i"
+done
+echo "release: first frame of the published program: $(cat "$tmp"/start-release-*/twinarcade.log | grep -o 'first frame drawn [0-9]* ms' | grep -o '[0-9]* ms' | tr '\n' ' ')"
+echo "release: first frame of the dotnet build:      $(cat "$tmp"/start-dotnet-*/twinarcade.log | grep -o 'first frame drawn [0-9]* ms' | grep -o '[0-9]* ms' | tr '\n' ' ')"
+
+# The real-window check, on the published program's picture.
+in_window "$app" --scene WindowTest --frames 30 --screenshot "$tmp/window.png" --data-dir "$tmp/window-check"
+test -s "$tmp/window.png"
+TWINARCADE_WINDOW_PNG="$tmp/window.png" dotnet test tests/TwinArcade.Tests --nologo \
+    --filter "FullyQualifiedName~TwinArcade.Tests.Desktop.WindowCheckTests"
+echo "release check: passed"
