@@ -1,7 +1,11 @@
+using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Lane.Round;
+using TwinArcade.Game.Spiral;
+
 namespace TwinArcade.Game.Shared;
 
 /// <summary>
-/// The F1 help for the scene on screen: the <see cref="ISceneHelp"/> of this assembly registered for it, or a general
+/// The F1 help for the scene on screen: the <see cref="ISceneHelp"/> listed for it, or a general
 /// sheet; every sheet ends with the window's own keys.
 /// </summary>
 public static class ControlsHelp
@@ -14,7 +18,8 @@ public static class ControlsHelp
         new("F12", "save a screenshot"),
     ];
 
-    private static readonly IReadOnlyList<ISceneHelp> Sheets = Discover();
+    /// <summary>The scenes' help sheets, listed by hand so that a trimmed build keeps them (a test checks none is left out).</summary>
+    internal static readonly IReadOnlyList<ISceneHelp> Sheets = [new GameSceneHelp(), new MainSceneHelp(), new SpiralHelp()];
 
     private static readonly HelpSheet General = new(
         "Controls",
@@ -47,10 +52,4 @@ public static class ControlsHelp
 
     /// <summary>A sheet's controls followed by the window's keys.</summary>
     public static HelpControl[] WithWindowKeys(params HelpControl[] controls) => [.. controls, .. WindowKeys];
-
-    private static List<ISceneHelp> Discover() =>
-        [.. typeof(ControlsHelp).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(ISceneHelp).IsAssignableFrom(t))
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .Select(t => (ISceneHelp)Activator.CreateInstance(t)!)];
 }

@@ -3,7 +3,7 @@ using TwinArcade.Game.Shared;
 namespace TwinArcade.Tests.Release;
 
 /// <summary>
-/// The scene builders, launch presets and attract-mode players are listed by hand so that a trimmed build keeps them;
+/// The scene builders, launch presets, attract-mode players and help sheets are listed by hand so that a trimmed build keeps them;
 /// these checks search the games' assembly the way the app no longer does and fail on anything left off the lists.
 /// </summary>
 public sealed class RegistrationTests
@@ -18,6 +18,7 @@ public sealed class RegistrationTests
         { "scene builders", [.. Implementations<ISceneBuilder>()], [.. SceneCatalog.Builders.Select(b => b.GetType())] },
         { "launch presets", [.. Implementations<ILaunchPreset>()], [.. GameLaunch.PresetTypes] },
         { "attract-mode players", [.. Implementations<IAutoplay>()], [.. GameLaunch.PlayerTypes] },
+        { "help sheets", [.. Implementations<ISceneHelp>()], [.. ControlsHelp.Sheets.Select(s => s.GetType())] },
     };
 
     [Theory]
