@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TwinArcade.Platform;
@@ -97,13 +98,14 @@ internal sealed class BehaviourRegistry
     {
         if (b.OverriddenHooks == Hooks.None)
         {
-            b.OverriddenHooks = HookCache.GetOrAdd(b.GetType(), static t => Find(t));
+            var type = b.ScriptType;
+            b.OverriddenHooks = HookCache.TryGetValue(type, out var hooks) ? hooks : HookCache[type] = Find(type);
         }
 
         return b.OverriddenHooks;
     }
 
-    private static Hooks Find(Type type)
+    private static Hooks Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var hooks = Hooks.Known;
         if (Overrides(type, nameof(Behaviour.Update)))
@@ -124,7 +126,7 @@ internal sealed class BehaviourRegistry
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void Add(Behaviour b)
