@@ -90,6 +90,9 @@ for rid in "${rids[@]}"; do
         -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false \
         $props -o "$dir"
 
+    # Debug symbols stay out of the packages (an earlier build of another kind may have left some to be copied).
+    rm -f "$dir"/*.dbg "$dir"/*.pdb
+
     # Players start "TwinArcade"; the launcher finds TwinArcade.App.dll by the name built into it.
     exe=""
     [[ "$rid" == win-* ]] && exe=".exe"
