@@ -13,6 +13,9 @@ public sealed class HoleLabels : Behaviour
 
     public UILabel[] labels = [];
 
+    /// <summary>The dark plate behind each label (one of its children), shown with it, so it reads on every lane.</summary>
+    public UITexture[] plates = [];
+
     /// <summary>Canvas pixels from each anchor's image to its label's centre (the label stands beside its anchor).</summary>
     public Vector2[] offsets = [];
 
@@ -23,6 +26,11 @@ public sealed class HoleLabels : Behaviour
         {
             var label = labels[i];
             label.Enabled = UiProjection.TryProject(view, anchors[i], out var at);
+            if (i < plates.Length)
+            {
+                plates[i].Enabled = label.Enabled;
+            }
+
             if (label.Enabled)
             {
                 label.Transform.LocalPosition = new Vector3(at + offsets[i], 0);

@@ -23,6 +23,9 @@ public sealed class LaunchHints : Behaviour
     public UILabel? firstLaunch;
     public UILabel? swipeFurther;
 
+    /// <summary>The dark plate behind the hints, shown while either is.</summary>
+    public UITexture? plate;
+
     private bool launchedEver;
     private int lastCount;
     private bool dragging;
@@ -58,6 +61,11 @@ public sealed class LaunchHints : Behaviour
         if (firstLaunch is not null)
         {
             firstLaunch.Enabled = !launchedEver && held is not null && furtherLeft <= 0f;
+        }
+
+        if (plate is not null)
+        {
+            plate.Enabled = (firstLaunch?.Enabled ?? false) || (swipeFurther?.Enabled ?? false);
         }
     }
 

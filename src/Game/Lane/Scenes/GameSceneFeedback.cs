@@ -33,6 +33,9 @@ public sealed partial class GameSceneBuilder
     private static readonly Color HintColor = Color.White;
     private static readonly Color FurtherColor = new(1f, 0.8f, 0.3f);
 
+    /// <summary>The see-through dark plate under the hole labels and the hints, so they read on the lightest lane.</summary>
+    private static readonly Color PlateColor = new(0.02f, 0.02f, 0.06f, 0.72f);
+
     /// <summary>
     /// What tells the player what happens: the hole labels, the bonus tag, the score pop-ups and the launch hints,
     /// all on the UI layer and placed from the holes' layout through the main camera.
@@ -75,6 +78,7 @@ public sealed partial class GameSceneBuilder
         hints.swipeFurther = LaneUiKit.Label("swipe further hint", hints.Transform, HintAt, "swipe further", 28f, FurtherColor, HintDepth, 400, 1.3f, TextAlignment.Center);
         hints.firstLaunch.Enabled = false;
         hints.swipeFurther.Enabled = false;
+        hints.plate = Plate("hint plate", hints.Transform, HintAt, new Vector2(280, 46), HintDepth - 1);
     }
 
     /// <summary>
@@ -89,6 +93,7 @@ public sealed partial class GameSceneBuilder
         var anchors = new List<Vector3>();
         var offsets = new List<Vector2>();
         var widgets = new List<UILabel>();
+        var plates = new List<UITexture>();
         foreach (var hole in Holes)
         {
             var text = hole.Points.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -100,6 +105,7 @@ public sealed partial class GameSceneBuilder
                 anchors.Add(OnBoard(hole.X, hole.Along + edge));
                 offsets.Add(new Vector2(0, 0.45f * CornerLabelSize));
                 widgets.Add(HoleLabel(text, color, CornerLabelSize, labels.Transform));
+                plates.Add(LabelPlate(widgets[^1]));
                 continue;
             }
 
@@ -109,11 +115,13 @@ public sealed partial class GameSceneBuilder
                 anchors.Add(OnBoard(side * edge, hole.Along));
                 offsets.Add(new Vector2(side * halfWidth, 0));
                 widgets.Add(HoleLabel(text, color, HoleLabelSize, labels.Transform));
+                plates.Add(LabelPlate(widgets[^1]));
             }
         }
 
         labels.anchors = [.. anchors];
         labels.offsets = [.. offsets];
+        labels.plates = [.. plates];
         labels.labels = [.. widgets];
     }
 
@@ -166,6 +174,23 @@ public sealed partial class GameSceneBuilder
         var label = LaneUiKit.Label($"hole label {text}", parent, Vector2.Zero, text, size, Color.Lerp(ring, Color.White, 0.45f), HoleLabelDepth, 60, 1.2f, TextAlignment.Center);
         label.Enabled = false;
         return label;
+    }
+
+    /// <summary>A dark see-through plate under a hole label, as wide as its text, moving with it.</summary>
+    private static UITexture LabelPlate(UILabel label)
+    {
+        var size = new Vector2((DigitAdvance * label.FontSize * label.Text.Length) + 6f, label.FontSize * 1.05f);
+        var plate = Plate($"{label.GameObject.Name} plate", label.Transform, Vector2.Zero, size, HoleLabelDepth - 1);
+        plate.Enabled = false;
+        return plate;
+    }
+
+    private static UITexture Plate(string name, Transform parent, Vector2 at, Vector2 size, int depth)
+    {
+        var plate = LaneUiKit.Picture(name, parent, at, null, size.X, size.Y, depth, PlateColor);
+        plate.CornerRadius = size.Y / 2f;
+        plate.Enabled = false;
+        return plate;
     }
 
     private static int HoleIndexOf(GameObject go) =>
