@@ -129,6 +129,8 @@ internal sealed class AppSession : IDisposable
             throw new UsageException($"--scene: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Builders.Select(b => b.SceneName))})");
         }
 
+        // Cold start: the first scene's pictures are painted while the window opens.
+        var painting = PrepareEarly(sceneName);
         var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
         var logFile = OpenFolders();
         var sinks = new List<ILogSink> { new FileLogSink(logFile) };
@@ -137,7 +139,8 @@ internal sealed class AppSession : IDisposable
             sinks.Add(new TextWriterLogSink(stderr));
         }
 
-        store = OpenStore();
+        // The store opens on a worker while the window opens (on this thread: the window's GL context lives here).
+        var opening = Task.Run(OpenStore);
         var host = Own(new DesktopHost(new DesktopHostOptions
         {
             ShowPlaceholders = options.Ads,
@@ -148,19 +151,29 @@ internal sealed class AppSession : IDisposable
         }));
 
         IAudioDevice sound = new SilentAudioDevice();
-        if (!options.Headless)
+        try
         {
-            window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"TwinArcade {AppVersion.Text} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen));
-            audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
-            sound = audio;
-            renderer = Own(new RaylibRenderer(window, host, Log));
-            renderer.SaveStatus = saveStatus;
+            if (!options.Headless)
+            {
+                window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"TwinArcade {AppVersion.Text} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen));
+                audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
+                sound = audio;
+                renderer = Own(new RaylibRenderer(window, host, Log));
+                renderer.SaveStatus = saveStatus;
+            }
         }
+        finally
+        {
+            // A store that cannot be opened is reported before a window that cannot, as when they opened in turn.
+            store = Own(opening.GetAwaiter().GetResult());
+        }
+
+        painting?.GetAwaiter().GetResult();
 
         var (input, clock) = BuildInput(script, sceneName);
         engine = new Engine(new EngineOptions
         {
-            Preferences = store,
+            Preferences = store!,
             Host = host,
             Input = new HostInputGate(input, host),
             Clock = clock,
@@ -277,12 +290,26 @@ internal sealed class AppSession : IDisposable
         return Own(new RotatingFile(paths.LogFile, RotatingFile.DefaultMaxBytes, saveStatus.LogLineDropped));
     }
 
+    /// <summary>
+    /// The boot scene's preparation (its pictures) on a worker, started before anything else; other scenes are
+    /// prepared when loaded, after the launch presets they may read.
+    /// </summary>
+    private static Task? PrepareEarly(string sceneName)
+    {
+        if (sceneName != SceneCatalog.BootScene || SceneCatalog.Builders.FirstOrDefault(b => b.SceneName == sceneName) is not { } boot)
+        {
+            return null;
+        }
+
+        return Task.Run(boot.Prepare);
+    }
+
     /// <summary>Opens the store; any failure to open or check it (a full disk included) stops the app with one line.</summary>
     private SqlitePreferenceStore OpenStore()
     {
         try
         {
-            return Own(SqlitePreferenceStore.Open(paths.Store, StoreLine, saveStatus));
+            return SqlitePreferenceStore.Open(paths.Store, StoreLine, saveStatus);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -295,7 +322,10 @@ internal sealed class AppSession : IDisposable
     {
         if (engine is null)
         {
-            earlyLines.Add(line);
+            lock (earlyLines)
+            {
+                earlyLines.Add(line);
+            }
         }
         else
         {
@@ -315,7 +345,10 @@ internal sealed class AppSession : IDisposable
     {
         if (engine is null)
         {
-            earlyLines.Add(line);
+            lock (earlyLines)
+            {
+                earlyLines.Add(line);
+            }
         }
         else
         {
