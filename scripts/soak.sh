@@ -20,6 +20,6 @@ TWINARCADE_SOAK_FRAMES=$frames TWINARCADE_SOAK_SEED=$seed TWINARCADE_SOAK_DIR=$d
 grep '^soak from' "$dir/progress.txt" || true
 if compgen -G "$dir/*/findings/*" >/dev/null; then
     echo "findings:"
-    grep -v ': ok$' "$dir/progress.txt" | grep -v '^soak from' || true
+    grep -v '; ok$' "$dir/progress.txt" | grep -v '^soak from' || true
 fi
 exit "$status"

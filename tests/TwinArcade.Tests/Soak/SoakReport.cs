@@ -11,8 +11,8 @@ internal sealed class SoakSession(string name, int seed)
 
     public int Frames { get; set; }
 
-    /// <summary>The scenes the session was in.</summary>
-    public HashSet<string> Scenes { get; } = [];
+    /// <summary>The frames the session spent in each scene.</summary>
+    public Dictionary<string, int> Scenes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The session ended on the quit panel's yes.</summary>
     public bool Quit { get; set; }
@@ -26,7 +26,7 @@ internal sealed class SoakSession(string name, int seed)
 
     public string Summary => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Name}: {Frames} frames in {string.Join(", ", Scenes.Order(StringComparer.Ordinal))}; {(Quit ? "quit" : $"back in the menu after {WayBack} presses")}; {Warnings} warnings; {(Findings.Count == 0 ? "ok" : string.Join(" | ", Findings))}");
+        $"{Name}: {Frames} frames in {string.Join(", ", Scenes.Keys.Order(StringComparer.Ordinal))}; {(Quit ? "quit" : $"back in the menu after {WayBack} presses")}; {Warnings} warnings; {(Findings.Count == 0 ? "ok" : string.Join(" | ", Findings))}");
 }
 
 /// <summary>The sessions of one soak from one start scene.</summary>
@@ -44,9 +44,9 @@ internal sealed class SoakReport(string startScene, int seed)
 
     public IEnumerable<string> Findings => sessions.Where(s => s.Findings.Count > 0).Select(s => s.Summary);
 
-    /// <summary>Sessions that went into each scene.</summary>
-    public IReadOnlyDictionary<string, int> SceneVisits =>
-        sessions.SelectMany(s => s.Scenes).GroupBy(n => n, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
+    /// <summary>Sessions that went into each scene, and the frames spent there.</summary>
+    public IReadOnlyDictionary<string, (int Sessions, long Frames)> SceneVisits =>
+        sessions.SelectMany(s => s.Scenes).GroupBy(p => p.Key, StringComparer.Ordinal).ToDictionary(g => g.Key, g => (g.Count(), g.Sum(p => (long)p.Value)), StringComparer.Ordinal);
 
     public void Add(SoakSession session)
     {
@@ -56,5 +56,5 @@ internal sealed class SoakReport(string startScene, int seed)
 
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
-        $"soak from {StartScene}, seed {Seed}: {Frames} frames in {Sessions} sessions ({sessions.Count(s => s.Quit)} quit); scenes {string.Join(", ", SceneVisits.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"))}; {Findings.Count()} sessions with findings");
+        $"soak from {StartScene}, seed {Seed}: {Frames} frames in {Sessions} sessions ({sessions.Count(s => s.Quit)} quit); scenes {string.Join(", ", SceneVisits.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value.Sessions} sessions / {p.Value.Frames} frames"))}; {Findings.Count()} sessions with findings");
 }

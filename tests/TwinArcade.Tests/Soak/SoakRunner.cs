@@ -130,7 +130,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
             engine.Step();
             store.WriteKeptValuesIfDue();
             session.Frames++;
-            session.Scenes.Add(engine.Scenes.Active.Name);
+            session.Scenes[engine.Scenes.Active.Name] = session.Scenes.GetValueOrDefault(engine.Scenes.Active.Name) + 1;
             if (session.Frames % SweepEvery == 0 && NotFinite(engine) is { } where)
             {
                 session.Findings.Add($"frame {replay.Frame}: {where}");

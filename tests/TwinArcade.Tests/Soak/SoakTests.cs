@@ -57,7 +57,8 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.True(report.Frames >= frames, $"only {report.Frames} frames played");
-        Assert.Empty(report.Findings);
+        var findings = report.Findings.ToList();
+        Assert.True(findings.Count == 0, string.Join('\n', findings));
     }
 
     /// <summary>The generated files are valid input files of the asked length, and a soak's worth of them holds every gesture and every mapped key.</summary>
