@@ -23,9 +23,14 @@ public sealed partial class UIController
 
     public Image[] sphereLockImages = [];
 
+    /// <remarks>
+    /// Opening drops a hide still pending from a close within the last second: it would hide the panel open, in
+    /// its open pose.
+    /// </remarks>
     public void SelectCylinder()
     {
         SpiralStore.Report("Cylinder_view_on", "0");
+        CancelInvoke(nameof(SetOffCylinderSelectionImage));
         cylinderSelectionImage?.GameObject.SetActive(true);
         animCylinderSelection?.SetTrigger("CylinderSelection");
         Bridge.Nativebridge.Instance.ShowBanner(false);
@@ -39,9 +44,11 @@ public sealed partial class UIController
         Bridge.Nativebridge.Instance.ShowBanner(true);
     }
 
+    /// <remarks>As <see cref="SelectCylinder"/>, a pending hide is dropped.</remarks>
     public void SelectSphere()
     {
         SpiralStore.Report("sphere_view_on", "0");
+        CancelInvoke(nameof(SetOffSphereSelectonImage));
         sphereSelectionImage?.GameObject.SetActive(true);
         animSphereSelection?.SetTrigger("SphereSelection");
         Bridge.Nativebridge.Instance.ShowBanner(false);

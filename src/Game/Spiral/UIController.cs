@@ -120,6 +120,10 @@ public sealed partial class UIController : Behaviour
         GameData.instance?.ShowCurrentCoins();
     }
 
-    /// <summary>A shop panel is open while its vertical anchored position is below 1.</summary>
-    private static bool IsOpen(Image? panel) => panel is not null && panel.AnchoredPosition.Y < 1f;
+    /// <summary>
+    /// A shop panel is open while it is shown and its vertical anchored position is below 1. A hidden panel is
+    /// closed whatever pose it was left in; otherwise the back key would close it again and again and never reach
+    /// the restart or the menu.
+    /// </summary>
+    private static bool IsOpen(Image? panel) => panel is not null && panel.GameObject.ActiveInHierarchy && panel.AnchoredPosition.Y < 1f;
 }

@@ -35,6 +35,44 @@ public class ScreensTests
         Assert.Equal(new Vector3(0, -9.81f, 0), h.Engine.Physics.Gravity);
     }
 
+    /// <summary>
+    /// A shop opened again within the second its closing waits to hide it stays open, and the back key goes on
+    /// working: a hidden panel was left in its open pose, so every later back key "closed" it again and never
+    /// reached the restart or the menu.
+    /// </summary>
+    [Theory]
+    [InlineData("SphereShopButton", "SphereSelectionPanel")]
+    [InlineData("CylinderShopButton", "CylinderSelectionPanel")]
+    public void A_shop_opened_again_while_it_closes_stays_open_and_the_back_key_still_leaves(string opener, string panelName)
+    {
+        using var h = SpiralScene.Open();
+        var panel = h.Component<Image>(panelName);
+        h.Click(opener).Seconds(0.5f);
+        h.Back().Seconds(0.5f);
+        h.Click(opener).Seconds(1.5f);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.True(panel.AnchoredPosition.Y < 1);
+
+        h.Back().Seconds(1.1f);
+        Assert.False(panel.GameObject.ActiveSelf);
+        h.Back();
+        Assert.Equal("MainScene", h.Scene.Name);
+    }
+
+    /// <summary>A panel that is hidden counts as closed for the back key, whatever pose it was left in.</summary>
+    [Fact]
+    public void A_hidden_shop_panel_does_not_take_the_back_key()
+    {
+        using var h = SpiralScene.Open();
+        var panel = h.Component<Image>("SphereSelectionPanel");
+        panel.AnchoredPosition = Vector2.Zero;
+        panel.GameObject.SetActive(false);
+
+        h.Back();
+
+        Assert.Equal("MainScene", h.Scene.Name);
+    }
+
     [Fact]
     public void Back_during_a_run_and_after_the_crash_restarts_the_scene()
     {
