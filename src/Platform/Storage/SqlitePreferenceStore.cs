@@ -12,8 +12,8 @@ namespace TwinArcade.Platform;
 /// <remarks>
 /// A write that fails during play (a full disk, a file locked by another program) never throws and never waits
 /// longer than <see cref="PlayWaitMilliseconds"/>: the value is kept in memory, reads answer with it, and it is
-/// written again before the next write and by <see cref="WriteKeptValuesIfDue"/> every
-/// <see cref="RetryMilliseconds"/>. Meanwhile <see cref="Status"/> carries a notice for the player. A stored value
+/// written again before the next write (once <see cref="QuietMilliseconds"/> have passed since the last failure) and
+/// by <see cref="WriteKeptValuesIfDue"/> every <see cref="RetryMilliseconds"/>. Meanwhile <see cref="Status"/> carries a notice for the player. A stored value
 /// that this store could not have written (NULL, a real, an integer beyond 32 bits, a text that is not text) reads as
 /// the default, with one warning line per key, until the key is written again.
 /// </remarks>
@@ -27,6 +27,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>Kept values are written again at least this often, in milliseconds.</summary>
     public const int RetryMilliseconds = 3000;
+
+    /// <summary>
+    /// After a failed attempt, writes within this many milliseconds are kept without trying the file again, so a
+    /// frame that writes several values while the file is locked waits for the lock once at most.
+    /// </summary>
+    public const int QuietMilliseconds = 250;
 
     /// <summary>A lock that lasts longer than this is shown to the player; a shorter one passes unnoticed.</summary>
     public const int LockNoticeMilliseconds = 1000;
@@ -56,6 +62,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private bool deleteAllKept;
     private long keptSince;
     private long nextRetryAt;
+    private long lastFailureAt = long.MinValue / 2;
     private SaveTrouble shown;
     private string lastError = "";
     private bool readFailureReported;
@@ -221,9 +228,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             {
                 deleteAllKept = true;
                 keptSince = clock();
+                nextRetryAt = keptSince + RetryMilliseconds;
             }
 
-            WriteKept();
+            if (!JustFailed)
+            {
+                WriteKept();
+            }
         }
     }
 
@@ -284,6 +295,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             command.ExecuteNonQuery();
         }
     }
+
+    private bool JustFailed => clock() - lastFailureAt < QuietMilliseconds;
 
     private bool HasKept => deleteAllKept || kept.Count > 0;
 
@@ -414,7 +427,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // This value replaces any kept one; the others go first, and when they still cannot be written the file
             // is not tried a second time in this call.
             kept.Remove(key);
-            if (HasKept && !WriteKept())
+            if (JustFailed || (HasKept && !WriteKept()))
             {
                 Keep(key, value);
                 return;
@@ -447,7 +460,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
 
             var value = new Value(IntKind, operand, null, change);
-            if (HasKept && !WriteKept())
+            if (JustFailed || (HasKept && !WriteKept()))
             {
                 Keep(key, Fold(key, value));
                 return Current(key, IntKind, "0").Int;
@@ -600,6 +613,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private void Failed(int resultCode, string message)
     {
         var now = clock();
+        lastFailureAt = now;
         nextRetryAt = now + RetryMilliseconds;
         lastError = message;
         var trouble = SqliteStoreFile.TroubleOf(resultCode, FilePath);

@@ -119,6 +119,31 @@ public sealed class StoreWriteFailureTests : IDisposable
     }
 
     [Fact]
+    public void Writes_right_after_a_failed_one_are_kept_without_trying_the_file_so_a_frame_waits_for_a_lock_once()
+    {
+        var folder = Own(new StoreFolder());
+        var path = folder.File("prefs.db");
+        var store = Open(path);
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        Exec(other, "BEGIN EXCLUSIVE; INSERT INTO preferences VALUES ('other', 1, 9, NULL);");
+
+        store.AddInt("CoinsNumber", 8);
+        Exec(other, "ROLLBACK;");
+
+        // The same frame: the file is free again, but it is not tried before the quiet time has passed.
+        store.RaiseInt("BestScore", 4);
+        store.SetInt("DeathCount", 1);
+        Assert.Equal(3, store.KeptWrites);
+
+        now += SqlitePreferenceStore.QuietMilliseconds;
+        store.SetString("Tumbex_sound", "on");
+        Assert.Equal(0, store.KeptWrites);
+        Assert.Equal(8L, Scalar(other, "SELECT int_value FROM preferences WHERE key = 'CoinsNumber'"));
+        Assert.Equal(4L, Scalar(other, "SELECT int_value FROM preferences WHERE key = 'BestScore'"));
+    }
+
+    [Fact]
     public void A_deletion_that_cannot_be_written_is_kept_like_a_value()
     {
         var full = CappedFile();
@@ -186,7 +211,9 @@ public sealed class StoreWriteFailureTests : IDisposable
         Assert.Equal(3, store.KeptWrites);
         Assert.Single(log);
 
+        // The next write a moment later takes the kept values along.
         full.Free(store);
+        now += SqlitePreferenceStore.QuietMilliseconds;
         store.SetInt("BestScore", 12);
 
         Assert.Equal(0, store.KeptWrites);
