@@ -6,10 +6,33 @@ namespace TwinArcade.Tests.Harness;
 /// <summary>
 /// What a press could change, as lines of text: the scene, the games' plain static fields (flags, states, scores),
 /// every object's place, scale and active flag, and the counts of host calls and log lines. Two equal states mean
-/// the press reached nothing.
+/// the press reached nothing. What moves on its own (an idle animation, a periodic log line) can be left out: see
+/// <see cref="Moving"/>.
 /// </summary>
 internal sealed record ScreenState(string Text)
 {
+    /// <summary>The names of the lines that change over these frames with no input, to leave out of a comparison.</summary>
+    public static HashSet<string> Moving(GameHarness h, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(h);
+        var first = Of(h).Text.Split('\n').ToHashSet();
+        var moving = new HashSet<string>();
+        for (var i = 0; i < frames; i++)
+        {
+            h.Step();
+            var now = Of(h).Text.Split('\n').ToHashSet();
+            moving.UnionWith(now.Except(first).Concat(first.Except(now)).Select(Name));
+        }
+
+        return moving;
+    }
+
+    public static ScreenState Of(GameHarness h, IReadOnlySet<string> ignoring)
+    {
+        ArgumentNullException.ThrowIfNull(ignoring);
+        return new ScreenState(string.Join('\n', Of(h).Text.Split('\n').Where(l => !ignoring.Contains(Name(l)))));
+    }
+
     public static ScreenState Of(GameHarness h)
     {
         ArgumentNullException.ThrowIfNull(h);
@@ -42,6 +65,18 @@ internal sealed record ScreenState(string Text)
         }
 
         return new ScreenState(string.Join('\n', lines));
+    }
+
+    /// <summary>What a line is about: an object's or field's name, or the whole line for the counts.</summary>
+    private static string Name(string line)
+    {
+        var end = line.IndexOf(": at ", StringComparison.Ordinal);
+        if (end < 0)
+        {
+            end = line.IndexOf(" = ", StringComparison.Ordinal);
+        }
+
+        return end < 0 ? line.Split(' ')[0] : line[..end];
     }
 
     /// <summary>The first lines that differ from an earlier state.</summary>

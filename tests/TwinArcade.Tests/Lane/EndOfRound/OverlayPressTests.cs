@@ -36,7 +36,8 @@ public sealed class OverlayPressTests
         var shown = own.Where(b => r.H.CanvasPointOf(b) is { X: >= 0 and <= 480, Y: >= 0 and <= 800 } && b.ActiveInHierarchy).ToList();
         Assert.Equal(overlay == "pause" ? 6 : 2, shown.Count);
         Assert.All(shown, b => Assert.Same(b, r.H.Engine.Ui.HitTest(r.H.CanvasPointOf(b))));
-        var before = ScreenState.Of(r.H);
+        var moving = ScreenState.Moving(r.H, 20);
+        var before = ScreenState.Of(r.H, moving);
         var pressed = 0;
         for (var y = step / 2; y < 800; y += step)
         {
@@ -51,7 +52,7 @@ public sealed class OverlayPressTests
                 r.H.Input.Tap(at);
                 r.H.Step(overlay == "revive" ? 2 : 4);
                 pressed++;
-                Assert.True(before == ScreenState.Of(r.H), $"a press at ({x}, {y}) changed {ScreenState.Of(r.H).Difference(before)}");
+                Assert.True(before == ScreenState.Of(r.H, moving), $"a press at ({x}, {y}) changed {ScreenState.Of(r.H, moving).Difference(before)}");
             }
         }
 

@@ -32,11 +32,12 @@ public sealed class ScreenPressTests
     public void A_press_on_a_caption_of_an_open_screen_reaches_nothing_underneath(string opener, string caption)
     {
         using var f = Open(opener);
-        var before = ScreenState.Of(f.H);
+        var moving = ScreenState.Moving(f.H, 20);
+        var before = ScreenState.Of(f.H, moving);
 
         f.H.Click(caption).Step(30);
 
-        Assert.Equal(before, ScreenState.Of(f.H));
+        Assert.Equal(before, ScreenState.Of(f.H, moving));
     }
 
     /// <summary>Every 40 pixels over the whole canvas, except on the screen's own buttons.</summary>
@@ -50,7 +51,8 @@ public sealed class ScreenPressTests
         var shown = own.Where(b => f.H.CanvasPointOf(b) is { X: >= 0 and <= 480, Y: >= 0 and <= 800 }).ToList();
         Assert.Equal(opener == "MainScene_settingbtn" ? 4 : 1, shown.Count);
         Assert.All(shown, b => Assert.Same(b, f.H.Engine.Ui.HitTest(f.H.CanvasPointOf(b))));
-        var before = ScreenState.Of(f.H);
+        var moving = ScreenState.Moving(f.H, 20);
+        var before = ScreenState.Of(f.H, moving);
 
         var pressed = 0;
         for (var y = 20; y < 800; y += 40)
@@ -66,7 +68,7 @@ public sealed class ScreenPressTests
                 f.H.Input.Tap(at);
                 f.H.Step(4);
                 pressed++;
-                Assert.True(before == ScreenState.Of(f.H), $"a press at ({x}, {y}) changed {ScreenState.Of(f.H).Difference(before)}");
+                Assert.True(before == ScreenState.Of(f.H, moving), $"a press at ({x}, {y}) changed {ScreenState.Of(f.H, moving).Difference(before)}");
             }
         }
 
