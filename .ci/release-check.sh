@@ -44,20 +44,28 @@ check_zip() {
         grep -qx "TwinArcade-$version-[a-z0-9-]*/$f" <<<"$listing" || fail "$f missing from the archive"
     done
 }
-check_zip win-x64 TwinArcade.exe TwinArcade.App.dll raylib.dll e_sqlite3.dll
-check_zip osx-x64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib
-check_zip osx-arm64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib
+check_zip win-x64 TwinArcade.exe TwinArcade.App.dll raylib.dll e_sqlite3.dll fonts/DejaVuSans.ttf
+check_zip osx-x64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib fonts/DejaVuSans.ttf
+check_zip osx-arm64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib fonts/DejaVuSans.ttf
 
 tar -C "$tmp/unpacked" -xzf "$tmp/release/$linux.tar.gz"
 app="$tmp/unpacked/$linux/TwinArcade"
-for f in TwinArcade libraylib.so libe_sqlite3.so TwinArcade.desktop twinarcade.png install-desktop-entry.sh; do
+for f in TwinArcade libraylib.so libe_sqlite3.so fonts/DejaVuSans.ttf TwinArcade.desktop twinarcade.png install-desktop-entry.sh; do
     [ -f "$tmp/unpacked/$linux/$f" ] || fail "$f missing from the Linux package"
 done
 grep -q '^Exec=TwinArcade$' "$tmp/unpacked/$linux/TwinArcade.desktop" || fail "the menu entry does not start TwinArcade"
+XDG_DATA_HOME="$tmp/xdg" sh "$tmp/unpacked/$linux/install-desktop-entry.sh" >/dev/null
+grep -qx "Exec=\"$app\"" "$tmp/xdg/applications/twinarcade.desktop" || fail "the installed menu entry does not start $app"
+[ -s "$tmp/xdg/icons/hicolor/256x256/apps/twinarcade.png" ] || fail "the icon was not installed"
+if command -v desktop-file-validate >/dev/null 2>&1; then
+    desktop-file-validate "$tmp/unpacked/$linux/TwinArcade.desktop" "$tmp/xdg/applications/twinarcade.desktop"
+fi
 
 # Runs the published program with no .NET in sight: an empty PATH, only the variables it needs, and the folder of
 # the installed .NET hidden behind an empty one where the system allows a private mount.
+# The system's DejaVu folder is hidden as well, as on Windows and macOS: the text must come from the package's fonts.
 dotnet_dir=$(dirname "$(readlink -f "$(command -v dotnet)")")
+system_fonts=/usr/share/fonts/truetype/dejavu
 cat > "$tmp/no-dotnet.sh" <<EOF
 #!/bin/sh
 set -e
@@ -65,7 +73,7 @@ vars="PATH=$tmp/empty HOME=$tmp/home"
 [ -n "\${DISPLAY:-}" ] && vars="\$vars DISPLAY=\$DISPLAY"
 [ -n "\${XAUTHORITY:-}" ] && vars="\$vars XAUTHORITY=\$XAUTHORITY"
 if unshare -m true 2>/dev/null; then
-    exec unshare -m /bin/sh -c 'mount --bind "\$1" "\$2" && shift 2 && exec "\$@"' sh "$tmp/empty" "$dotnet_dir" /usr/bin/env -i \$vars "\$@"
+    exec unshare -m /bin/sh -c 'mount --bind "\$1" "\$2" && mount --bind "\$1" "\$3" && shift 3 && exec "\$@"' sh "$tmp/empty" "$dotnet_dir" "$system_fonts" /usr/bin/env -i \$vars "\$@"
 fi
 exec /usr/bin/env -i \$vars "\$@"
 EOF
@@ -74,8 +82,8 @@ in_window() { xvfb-run -a -s "-screen 0 1280x1024x24" sh "$tmp/no-dotnet.sh" "$@
 
 if no_dotnet /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then fail "dotnet is still reachable"; fi
 if unshare -m true 2>/dev/null; then
-    [ -z "$(no_dotnet /bin/ls -A "$dotnet_dir")" ] || fail "the .NET folder $dotnet_dir is still visible"
-    echo "release: the published program runs with no dotnet on PATH and the .NET folder ($dotnet_dir) hidden"
+    [ -z "$(no_dotnet /bin/ls -A "$dotnet_dir" "$system_fonts")" ] || fail "the .NET folder $dotnet_dir or $system_fonts is still visible"
+    echo "release: the published program runs with no dotnet on PATH, the .NET folder ($dotnet_dir) and the system's DejaVu fonts hidden"
 else
     echo "release: the published program runs with no dotnet on PATH (no private mount here to hide $dotnet_dir)"
 fi
@@ -83,7 +91,7 @@ fi
 
 # A log passes when it holds no error line and no script exception.
 clean_log() {
-    if grep -E '^\[Error\]|Exception' "$1"; then
+    if grep -E '^\[Error\]|Exception|DejaVu Sans was not found' "$1"; then
         fail "error lines in $1 ($2)"
     fi
 }

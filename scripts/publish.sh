@@ -7,6 +7,8 @@
 #   scripts/publish.sh --variant plain         one variant for every platform asked for (to compare them)
 #   scripts/publish.sh --out DIR               somewhere other than artifacts/release
 #
+# Each package carries DejaVu Sans for its text (from the build machine's fonts-dejavu-core).
+#
 # Variants: plain (JIT only), r2r (ReadyToRun: compiled ahead of time, JIT kept for the rest), r2r-trim (ReadyToRun
 # and trimmed), aot (Native AOT: one native program; only for the platform the script runs on).
 set -euo pipefail
@@ -24,7 +26,7 @@ while [ $# -gt 0 ]; do
         --rid) rids+=("${2:?--rid needs a platform}"); shift 2 ;;
         --variant) variant="${2:?--variant needs a name}"; shift 2 ;;
         --out) out="${2:?--out needs a folder}"; shift 2 ;;
-        -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) awk 'NR > 1 && /^#/ { sub(/^# ?/, ""); print; next } NR > 1 { exit }' "$0"; exit 0 ;;
         *) echo "publish: unknown option '$1' (see --help)" >&2; exit 2 ;;
     esac
 done
@@ -70,6 +72,15 @@ if [[ " ${rids[*]} " == *" win-"* || " ${rids[*]} " == *" osx-"* ]] && ! command
     exit 2
 fi
 
+# The text font travels with the game (Windows and macOS have no DejaVu Sans, some Linux systems neither).
+fonts=/usr/share/fonts/truetype/dejavu
+for f in DejaVuSans.ttf DejaVuSans-Bold.ttf; do
+    if [ ! -f "$fonts/$f" ]; then
+        echo "publish: $fonts/$f is missing (apt-get install fonts-dejavu-core)" >&2
+        exit 2
+    fi
+done
+
 version=$(dotnet msbuild src/App/App.csproj -getProperty:Version -nologo)
 echo "publish: TwinArcade $version"
 
@@ -104,6 +115,12 @@ for rid in "${rids[@]}"; do
             exit 1
         fi
     done
+
+    mkdir -p "$dir/fonts"
+    cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$dir/fonts/"
+    if [ -f /usr/share/doc/fonts-dejavu-core/copyright ]; then
+        cp /usr/share/doc/fonts-dejavu-core/copyright "$dir/fonts/LICENSE-DejaVu.txt"
+    fi
 
     case "$rid" in
         linux-*)

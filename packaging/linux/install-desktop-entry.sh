@@ -14,11 +14,17 @@ if [ "${1:-}" = "--remove" ]; then
     exit 0
 fi
 
-# Exec takes the path in double quotes, with " ` $ and \ escaped.
-exec_path=$(printf '%s' "$here/TwinArcade" | sed 's/[\\"`$]/\\&/g')
+# Exec takes the path in double quotes with " ` $ and \ escaped by a backslash; the entry's string escapes then
+# double every backslash.
+exec_path=$(printf '%s' "$here/TwinArcade" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g')
 mkdir -p "$(dirname "$entry")" "$(dirname "$icon")"
 cp "$here/twinarcade.png" "$icon"
-sed "s|^Exec=.*|Exec=\"$(printf '%s' "$exec_path" | sed 's/[|&\\]/\\&/g')\"|" "$here/TwinArcade.desktop" > "$entry"
+while IFS= read -r line; do
+    case "$line" in
+        Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
+        *) printf '%s\n' "$line" ;;
+    esac
+done < "$here/TwinArcade.desktop" > "$entry"
 chmod 644 "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 echo "TwinArcade added to the application menu ($entry)."

@@ -2,11 +2,21 @@ namespace TwinArcade.App;
 
 /// <summary>
 /// Where the app writes: the data folder (store, analytics, screenshots) and the log folder. With --data-dir both
-/// are that folder; otherwise XDG's data home and state home, each with a "TwinArcade" folder.
+/// are that folder; otherwise the system's usual places, each with a "TwinArcade" folder: XDG's data home and state
+/// home on Linux (and other Unix systems), the roaming application data on Windows (the log under the local one), and
+/// Application Support on macOS (the log under Logs).
 /// </summary>
 public sealed record AppPaths(string DataDir, string LogDir)
 {
     public const string AppFolder = "TwinArcade";
+
+    /// <summary>The kinds of system whose usual folders differ.</summary>
+    internal enum Host
+    {
+        Unix,
+        Windows,
+        MacOS,
+    }
 
     public string Store => Path.Combine(DataDir, "prefs.db");
 
@@ -14,7 +24,10 @@ public sealed record AppPaths(string DataDir, string LogDir)
 
     public string LogFile => Path.Combine(LogDir, "twinarcade.log");
 
-    public static AppPaths Resolve(string? dataDir, Func<string, string?> environment)
+    public static AppPaths Resolve(string? dataDir, Func<string, string?> environment) =>
+        Resolve(dataDir, environment, OperatingSystem.IsWindows() ? Host.Windows : OperatingSystem.IsMacOS() ? Host.MacOS : Host.Unix);
+
+    internal static AppPaths Resolve(string? dataDir, Func<string, string?> environment, Host host)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (dataDir is not null)
@@ -23,13 +36,29 @@ public sealed record AppPaths(string DataDir, string LogDir)
             return new AppPaths(full, full);
         }
 
-        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return new AppPaths(
-            Path.Combine(XdgFolder(environment("XDG_DATA_HOME"), home, ".local/share"), AppFolder),
-            Path.Combine(XdgFolder(environment("XDG_STATE_HOME"), home, ".local/state"), AppFolder));
+        switch (host)
+        {
+            case Host.Windows:
+                var profile = Rooted(environment("USERPROFILE")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                return new AppPaths(
+                    Path.Combine(Rooted(environment("APPDATA")) ?? Path.Combine(profile, "AppData", "Roaming"), AppFolder),
+                    Path.Combine(Rooted(environment("LOCALAPPDATA")) ?? Path.Combine(profile, "AppData", "Local"), AppFolder, "Logs"));
+            case Host.MacOS:
+                var macHome = Home(environment);
+                return new AppPaths(
+                    Path.Combine(macHome, "Library", "Application Support", AppFolder),
+                    Path.Combine(macHome, "Library", "Logs", AppFolder));
+            default:
+                var home = Home(environment);
+                return new AppPaths(
+                    Path.Combine(Rooted(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local/share"), AppFolder),
+                    Path.Combine(Rooted(environment("XDG_STATE_HOME")) ?? Path.Combine(home, ".local/state"), AppFolder));
+        }
     }
 
-    /// <summary>An XDG variable counts only when it holds an absolute path.</summary>
-    private static string XdgFolder(string? value, string home, string fallback) =>
-        !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Path.Combine(home, fallback);
+    private static string Home(Func<string, string?> environment) =>
+        environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>A folder variable counts only when it holds an absolute path.</summary>
+    private static string? Rooted(string? value) => !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
 }

@@ -25,7 +25,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
     public const int MaxAtlasSize = 161;
 
-    private const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+    /// <summary>The fonts shipped beside the program (release packages), else the system's (Debian, Ubuntu and kin).</summary>
+    private static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
     private const int GlMax = 0x8008;
     private const int GlOne = 1;
 
@@ -42,12 +43,13 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public TextDrawer(Action<string> log)
     {
-        files[0] = Read(Path.Combine(FontFolder, "DejaVuSans.ttf"));
-        files[1] = Read(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf")) ?? files[0];
+        var folder = Array.Find(FontFolders, f => File.Exists(Path.Combine(f, "DejaVuSans.ttf"))) ?? FontFolders[^1];
+        files[0] = Read(Path.Combine(folder, "DejaVuSans.ttf"));
+        files[1] = Read(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? files[0];
         fallback = Raylib.GetFontDefault();
         if (files[0] is null)
         {
-            log($"DejaVu Sans was not found in {FontFolder}; drawing text with raylib's own font.");
+            log($"DejaVu Sans was not found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
             files[1] = null;
         }
 
