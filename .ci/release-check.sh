@@ -82,7 +82,7 @@ in_window() { xvfb-run -a -s "-screen 0 1280x1024x24" sh "$tmp/no-dotnet.sh" "$@
 
 if no_dotnet /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then fail "dotnet is still reachable"; fi
 if unshare -m true 2>/dev/null; then
-    [ -z "$(no_dotnet /bin/ls -A "$dotnet_dir" "$system_fonts")" ] || fail "the .NET folder $dotnet_dir or $system_fonts is still visible"
+    [ -z "$(no_dotnet /bin/ls -A "$dotnet_dir")$(no_dotnet /bin/ls -A "$system_fonts")" ] || fail "the .NET folder $dotnet_dir or $system_fonts is still visible"
     echo "release: the published program runs with no dotnet on PATH, the .NET folder ($dotnet_dir) and the system's DejaVu fonts hidden"
 else
     echo "release: the published program runs with no dotnet on PATH (no private mount here to hide $dotnet_dir)"
