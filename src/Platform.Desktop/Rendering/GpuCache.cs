@@ -6,12 +6,16 @@ namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
 /// The GPU copies of the engine's meshes and textures: a mesh is uploaded on first use, a texture on first use and
-/// again whenever its <see cref="Texture2D.Version"/> changes. Main thread only.
+/// again whenever its <see cref="Texture2D.Version"/> changes. A mesh keeps no copy of its vertices on the CPU side
+/// once uploaded (only its indices). Copies that a new scene has not used are let go (<see cref="ForgetUnusedSince"/>) and uploaded again
+/// if they are drawn later. Main thread only.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private readonly Dictionary<Mesh, Rl.Mesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, UploadedMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, UploadedTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> unusedMeshes = [];
+    private readonly List<Texture2D> unusedTextures = [];
 
     public GpuCache()
     {
@@ -30,15 +34,62 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public int TextureCount => textures.Count;
 
+    /// <summary>Counts drawn frames; a copy remembers the frame it was last used in.</summary>
+    public long Frame { get; private set; }
+
+    public void NextFrame() => Frame++;
+
     public Rl.Mesh MeshOf(Mesh mesh)
     {
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(meshes, mesh, out var exists);
         if (!exists)
         {
-            slot = Upload(mesh);
+            slot.Mesh = Upload(mesh);
         }
 
-        return slot;
+        slot.LastUsed = Frame;
+        return slot.Mesh;
+    }
+
+    /// <summary>Unloads the copies not used since <paramref name="frame"/> (those of a scene that was left).</summary>
+    public void ForgetUnusedSince(long frame)
+    {
+        unusedMeshes.Clear();
+        foreach (var (mesh, slot) in meshes)
+        {
+            if (slot.LastUsed < frame)
+            {
+                unusedMeshes.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in unusedMeshes)
+        {
+            if (meshes.Remove(mesh, out var slot))
+            {
+                Raylib.UnloadMesh(slot.Mesh);
+            }
+        }
+
+        unusedTextures.Clear();
+        foreach (var (texture, slot) in textures)
+        {
+            if (slot.LastUsed < frame)
+            {
+                unusedTextures.Add(texture);
+            }
+        }
+
+        foreach (var texture in unusedTextures)
+        {
+            if (textures.Remove(texture, out var slot))
+            {
+                Raylib.UnloadTexture(slot.Texture);
+            }
+        }
+
+        unusedMeshes.Clear();
+        unusedTextures.Clear();
     }
 
     /// <summary>The texture's GPU copy, or the white texture for none.</summary>
@@ -71,6 +122,7 @@ internal sealed unsafe class GpuCache : IDisposable
             slot.Smooth = texture.Smooth;
         }
 
+        slot.LastUsed = Frame;
         return slot.Texture;
     }
 
@@ -78,7 +130,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var m in meshes.Values)
         {
-            Raylib.UnloadMesh(m);
+            Raylib.UnloadMesh(m.Mesh);
         }
 
         foreach (var t in textures.Values)
@@ -152,7 +204,23 @@ internal sealed unsafe class GpuCache : IDisposable
         }
 
         Raylib.UploadMesh(ref gpu, false);
+
+        // Drawing reads the GPU buffers only: the CPU-side vertex arrays go (unloading the mesh skips what is null).
+        // The index array stays: raylib draws indexed exactly when a mesh has one.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
         return gpu;
+    }
+
+    private struct UploadedMesh
+    {
+        public Rl.Mesh Mesh;
+
+        public long LastUsed;
     }
 
     private sealed class UploadedTexture(Rl.Texture2D texture, int version, bool repeat, bool smooth)
@@ -164,5 +232,7 @@ internal sealed unsafe class GpuCache : IDisposable
         public bool Repeat { get; set; } = repeat;
 
         public bool Smooth { get; set; } = smooth;
+
+        public long LastUsed { get; set; }
     }
 }

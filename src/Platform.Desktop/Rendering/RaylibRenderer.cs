@@ -21,6 +21,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly OverlayDrawer overlay;
     private readonly Action<string> log;
     private string? screenshotPath;
+    private Scene? drawnScene;
+    private long sceneSince = -1;
 
     public RaylibRenderer(DesktopWindow window, DesktopHost? host, Action<string> log)
     {
@@ -120,6 +122,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         window.Present();
+        ForgetLeftScene(engine.Scenes.Active);
+    }
+
+    /// <summary>
+    /// A few frames into a new scene, the GPU copies that it has not drawn (the left scene's) are let go; anything
+    /// drawn again later is uploaded again.
+    /// </summary>
+    private void ForgetLeftScene(Scene active)
+    {
+        const int SettleFrames = 3;
+        if (!ReferenceEquals(active, drawnScene))
+        {
+            var first = drawnScene is null;
+            drawnScene = active;
+            sceneSince = first ? -1 : gpu.Frame;
+        }
+        else if (sceneSince >= 0 && gpu.Frame == sceneSince + SettleFrames)
+        {
+            gpu.ForgetUnusedSince(sceneSince);
+            sceneSince = -1;
+        }
+
+        gpu.NextFrame();
     }
 
     /// <summary>Writes the canvas as it was last drawn (at its pixel size in the window) to a PNG file.</summary>

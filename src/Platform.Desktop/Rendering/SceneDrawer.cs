@@ -16,7 +16,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuCache gpu;
     private readonly LitShader shader;
     private readonly Rl.Material material;
-    private readonly Rl.Texture2D dot;
+    private readonly Texture2D dot = SoftDot();
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> opaque = [];
     private readonly List<MeshRenderer> blended = [];
@@ -39,7 +39,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.shader = shader;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        dot = gpu.TextureOf(SoftDot());
     }
 
     public int CameraCount => cameras.Count;
@@ -449,7 +448,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var m = system.Material;
         var settings = ParticleSettings.Of(system);
         BeginBlend(m is null || m.Shader == ShaderKind.Additive);
-        Rlgl.SetTexture((m?.MainTexture is { } tex ? gpu.TextureOf(tex) : dot).Id);
+        Rlgl.SetTexture(gpu.TextureOf(m?.MainTexture ?? dot).Id);
         Rlgl.Begin(Quads);
         var half = MathF.Max(0f, settings.StartSize) * 0.5f;
         var tint = m?.Color ?? Color.White;
