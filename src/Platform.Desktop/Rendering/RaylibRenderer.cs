@@ -86,8 +86,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var scaleY = window.DrawHeight / (float)window.CanvasHeight;
             text.PixelScale = scaleY;
             text.QuadsDrawn = 0;
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(scaleX, scaleY, 1f);
+
+            // At 1x the UI is drawn untransformed: rlgl multiplies every vertex by the matrix once one is pushed.
+            var scaled = scaleX != 1f || scaleY != 1f;
+            if (scaled)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Scalef(scaleX, scaleY, 1f);
+            }
+
             ui.Draw(engine, window.CanvasWidth, window.CanvasHeight);
             if (host is not null)
             {
@@ -105,7 +112,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
 
             Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
+            if (scaled)
+            {
+                Rlgl.PopMatrix();
+            }
+
             Rlgl.EnableBackfaceCulling();
             TextQuads = text.QuadsDrawn;
         }
