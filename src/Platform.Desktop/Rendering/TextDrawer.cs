@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs;
 
@@ -9,7 +10,8 @@ namespace TwinArcade.Platform.Desktop;
 /// atlas made at the nearest pixel size at or above the one needed (sizes a sixth of an octave apart, made when first
 /// needed and kept). Layout never depends on the atlas: advances come from the reference atlas
 /// (<see cref="AtlasSize"/>), so a label measures and wraps the same at any window size. An outline is one extra quad
-/// per glyph from a copy of the atlas whose glyphs are grown by the outline's width. raylib's own font (and the
+/// per glyph from a copy of the atlas whose glyphs are grown by the outline's width; the copy sits beside the atlas in
+/// one texture, so an outlined label's outline and fill are drawn without a change of texture. raylib's own font (and the
 /// eight-copies outline) stands in when DejaVu is not installed. Lines break at '\n' and are aligned within a box.
 /// </summary>
 /// <remarks>
@@ -34,8 +36,8 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     private readonly int[] codepoints = Codepoints();
     private readonly byte[]?[] files = new byte[]?[2];
-    private readonly Dictionary<int, Atlas>[] atlases = [[], []];
-    private readonly Dictionary<(int Size, int HalfTexels), RenderTexture2D>[] outlines = [[], []];
+    private readonly Dictionary<int, Font>[] atlases = [[], []];
+    private readonly Dictionary<(int Size, int HalfTexels), Outlined>[] outlines = [[], []];
     private readonly HashSet<(int Face, int Size)> missingAtlases = [];
     private readonly HashSet<(int Face, int Size, int HalfTexels)> missingOutlines = [];
     private readonly Font fallback;
@@ -55,7 +57,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         for (var face = 0; face < 2; face++)
         {
-            reference[face] = files[face] is null ? fallback : AtlasFor(face, AtlasSize, make: true).Font;
+            reference[face] = files[face] is null ? fallback : AtlasFor(face, AtlasSize);
         }
     }
 
@@ -116,7 +118,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         foreach (var (face, size) in missingAtlases)
         {
-            AtlasFor(face, size, make: true);
+            AtlasFor(face, size);
         }
 
         missingAtlases.Clear();
@@ -124,7 +126,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         {
             if (atlases[face].TryGetValue(size, out var atlas) && !outlines[face].ContainsKey((size, halfTexels)))
             {
-                outlines[face][(size, halfTexels)] = Grow(atlas.Font.Texture, halfTexels / 2f);
+                outlines[face][(size, halfTexels)] = Outline(atlas, halfTexels / 2f);
             }
         }
 
@@ -154,7 +156,12 @@ internal sealed unsafe class TextDrawer : IDisposable
         var tint = color.ToRaylib();
         var edge = outline.A > 0f ? outline.ToRaylib(color.A) : default;
         var edgeWidth = MathF.Max(1f, size / 18f);
-        var edgeFont = outline.A > 0f ? OutlineFor(face, font, atlasSize, edgeWidth * font.BaseSize / size) : null;
+        Font? edgeFont = null;
+        if (outline.A > 0f && OutlineFor(face, atlasSize, edgeWidth * font.BaseSize / size) is { } pair)
+        {
+            (font, edgeFont) = (pair.Fill, pair.Edge);
+        }
+
         var span = text.AsSpan();
         while (true)
         {
@@ -195,9 +202,10 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         foreach (var faceOutlines in outlines)
         {
-            foreach (var grown in faceOutlines.Values)
+            foreach (var pair in faceOutlines.Values)
             {
-                Raylib.UnloadRenderTexture(grown);
+                Raylib.UnloadRenderTexture(pair.Texture);
+                NativeMemory.Free(pair.Edge.Recs);
             }
 
             faceOutlines.Clear();
@@ -207,9 +215,9 @@ internal sealed unsafe class TextDrawer : IDisposable
         {
             foreach (var atlas in faceAtlases.Values)
             {
-                if (atlas.Font.Texture.Id != fallback.Texture.Id)
+                if (atlas.Texture.Id != fallback.Texture.Id)
                 {
-                    Raylib.UnloadFont(atlas.Font);
+                    Raylib.UnloadFont(atlas);
                 }
             }
 
@@ -269,7 +277,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         atlasSize = AtlasSizeFor(size * PixelScale);
         if (atlases[face].TryGetValue(atlasSize, out var atlas))
         {
-            return atlas.Font;
+            return atlas;
         }
 
         missingAtlases.Add((face, atlasSize));
@@ -279,7 +287,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         {
             if (Math.Abs(s - atlasSize) < Math.Abs(bestSize - atlasSize))
             {
-                best = a.Font;
+                best = a;
                 bestSize = s;
             }
         }
@@ -288,32 +296,47 @@ internal sealed unsafe class TextDrawer : IDisposable
         return best;
     }
 
-    /// <summary>The fill atlas with its glyphs grown by <paramref name="texels"/>, or null until it is made.</summary>
-    private Font? OutlineFor(int face, Font font, int atlasSize, float texels)
+    /// <summary>The fill and outline fonts of an atlas whose glyphs are grown by <paramref name="texels"/>, or null until they are made.</summary>
+    private Outlined? OutlineFor(int face, int atlasSize, float texels)
     {
-        if (atlasSize == 0)
+        if (atlasSize == 0 || !atlases[face].ContainsKey(atlasSize))
         {
             return null;
         }
 
         var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (PaddingFor(atlasSize) - 1));
-        if (outlines[face].TryGetValue((atlasSize, halfTexels), out var grown))
+        if (outlines[face].TryGetValue((atlasSize, halfTexels), out var pair))
         {
-            var copy = font;
-            copy.Texture = grown.Texture;
-            return copy;
+            return pair;
         }
 
         missingOutlines.Add((face, atlasSize, halfTexels));
         return null;
     }
 
+    /// <summary>One texture holding the atlas and, beside it, its grown copy, with a font for each half.</summary>
+    private static Outlined Outline(Font atlas, float texels)
+    {
+        var texture = Grow(atlas.Texture, texels);
+        var fill = atlas;
+        fill.Texture = texture.Texture;
+        var edge = fill;
+        edge.Recs = (Rectangle*)NativeMemory.Alloc((nuint)atlas.GlyphCount, (nuint)sizeof(Rectangle));
+        for (var i = 0; i < atlas.GlyphCount; i++)
+        {
+            var r = atlas.Recs[i];
+            edge.Recs[i] = r with { X = r.X + atlas.Texture.Width };
+        }
+
+        return new Outlined(texture, fill, edge);
+    }
+
     /// <summary>Empty texels kept around each glyph: room for the widest outline of its size.</summary>
     private static int PaddingFor(int atlasSize) => 4 + (int)MathF.Ceiling(atlasSize / 12f);
 
-    private Atlas AtlasFor(int face, int size, bool make)
+    private Font AtlasFor(int face, int size)
     {
-        if (atlases[face].TryGetValue(size, out var atlas) || !make)
+        if (atlases[face].TryGetValue(size, out var atlas))
         {
             return atlas;
         }
@@ -329,7 +352,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         if (font.Glyphs == null)
         {
-            atlas = new Atlas(fallback);
+            atlas = fallback;
         }
         else
         {
@@ -339,7 +362,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             font.Texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            atlas = new Atlas(font);
+            atlas = font;
         }
 
         atlases[face][size] = atlas;
@@ -347,12 +370,13 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>
-    /// A copy of an atlas with every glyph grown by <paramref name="texels"/>: the atlas drawn into a texture of its
-    /// size at offsets on rings up to that distance, keeping the highest coverage of each texel (a max blend).
+    /// A texture twice as wide as an atlas: the atlas on the left, on the right a copy with every glyph grown by
+    /// <paramref name="texels"/> (the atlas drawn at offsets on rings up to that distance, keeping the highest coverage
+    /// of each texel with a max blend). Padding keeps every grown glyph clear of the halves' common edge.
     /// </summary>
     private static RenderTexture2D Grow(Rl.Texture2D atlas, float texels)
     {
-        var target = Raylib.LoadRenderTexture(atlas.Width, atlas.Height);
+        var target = Raylib.LoadRenderTexture(atlas.Width * 2, atlas.Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Rl.Color(255, 255, 255, 0));
         Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
@@ -360,6 +384,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         // Render textures read upside down; drawing the atlas flipped keeps its glyph rectangles where they were.
         var source = new Rectangle(0, 0, atlas.Width, -atlas.Height);
+        Raylib.DrawTexturePro(atlas, source, new Rectangle(0, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
         var rings = Math.Max(1, (int)MathF.Ceiling(texels / 1.5f));
         for (var ring = 1; ring <= rings; ring++)
         {
@@ -368,11 +393,11 @@ internal sealed unsafe class TextDrawer : IDisposable
             for (var k = 0; k < steps; k++)
             {
                 var (s, c) = MathF.SinCos(2f * MathF.PI * k / steps);
-                Raylib.DrawTexturePro(atlas, source, new Rectangle(c * radius, s * radius, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
+                Raylib.DrawTexturePro(atlas, source, new Rectangle(atlas.Width + (c * radius), s * radius, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
             }
         }
 
-        Raylib.DrawTexturePro(atlas, source, new Rectangle(0, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
+        Raylib.DrawTexturePro(atlas, source, new Rectangle(atlas.Width, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -398,5 +423,6 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
-    private readonly record struct Atlas(Font Font);
+    /// <summary>An atlas and its grown copy in one texture: the font for the fill (left half) and for the outline (right half).</summary>
+    private readonly record struct Outlined(RenderTexture2D Texture, Font Fill, Font Edge);
 }

@@ -14,7 +14,7 @@ public sealed class GameSceneHelp : ISceneHelp
         LaneHelpText.GameName,
         [
             LaneHelpText.Flick,
-            "The ball flies off the ramp onto the board: holes score 10 to 100, the glowing bonus hole raises the multiplier.",
+            "The ball flies off the ramp onto the board: holes score 10 to 100, and a ball in the bonus hole raises the multiplier.",
             LaneHelpText.TrailScheme(loading_Script.ShowTrailOn),
             LaneHelpText.Tilt(loading_Script.GravityOn),
         ],

@@ -52,7 +52,7 @@ public sealed partial class MainSceneBuilder
         var row = Item(name, ui, Home(at));
         Picture(row, a.Row, a.Row.Width, a.Row.Height, SettingsDepth + 2);
         Picture(name + " icon", row.Transform, new Vector2(-144, 0), icon, 40, 40, SettingsDepth + 3);
-        Label(name + " caption", row.Transform, new Vector2(-36, 0), caption, 24, Color.White, SettingsDepth + 3, 150, TextAlignment.Left);
+        Label(name + " caption", row.Transform, new Vector2(-36, 0), caption, 20, Color.White, SettingsDepth + 3, 150, TextAlignment.Left);
         return row;
     }
 
