@@ -48,6 +48,14 @@ check_zip win-x64 TwinArcade.exe TwinArcade.App.dll raylib.dll e_sqlite3.dll fon
 check_zip osx-x64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib fonts/DejaVuSans.ttf
 check_zip osx-arm64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib fonts/DejaVuSans.ttf
 
+# Each macOS program is built for its processor (Mach-O CPU type 0x01000007 for Intel, 0x0100000c for Apple silicon).
+check_cpu() {
+    unzip -p "$tmp/release/TwinArcade-$version-$1.zip" "TwinArcade-$version-$1/TwinArcade" > "$tmp/macho"
+    [ "$(od -An -tx1 -j4 -N4 "$tmp/macho" | tr -d ' \n')" = "$2" ] || fail "$1: TwinArcade is not built for its processor"
+}
+check_cpu osx-x64 07000001
+check_cpu osx-arm64 0c000001
+
 tar -C "$tmp/unpacked" -xzf "$tmp/release/$linux.tar.gz"
 app="$tmp/unpacked/$linux/TwinArcade"
 for f in TwinArcade libraylib.so libe_sqlite3.so fonts/DejaVuSans.ttf TwinArcade.desktop twinarcade.png install-desktop-entry.sh; do

@@ -199,6 +199,22 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Fact]
+    public void Write_icon_paints_the_png_without_a_display_and_names_a_folder_it_cannot_write()
+    {
+        var icon = Path.Combine(Dir("icons"), "twinarcade.png");
+        var (code, _, err) = Run(name => name == "HOME" ? folder : null, "--write-icon", icon);
+        Assert.True(code == 0, err);
+        var image = PngImage.Read(File.ReadAllBytes(icon));
+        Assert.Equal((256, 256), (image.Width, image.Height));
+
+        File.WriteAllText(Dir("file"), "");
+        var blocked = Path.Combine(Dir("file"), "icon.png");
+        (code, _, err) = Run("--write-icon", blocked);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"--write-icon: cannot write '{blocked}': ", err.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Headless_runs_write_the_store_and_the_log_under_the_data_folder()
     {
         var (code, _, err) = Run("--headless", "--frames", "30", "--data-dir", Dir("d"));
