@@ -85,6 +85,9 @@ internal sealed class AppSession : IDisposable
             if (frames == 0 && renderer is not null)
             {
                 LogFirstFrame(e);
+
+                // Painted once the player sees the game, so that it costs the start nothing.
+                WindowIcon.Set(AppIcon.Picture(64));
             }
 
             frames++;
