@@ -23,10 +23,13 @@ mkdir -p "$work/home"
 printf 'pcm.!default { type null }\n' > "$work/home/.asoundrc"
 export HOME="$work/home"
 
+# APP=path measures another build of the app (an older commit's, for a before-and-after table).
 echo "building (Release)..."
-dotnet build -c Release src/App/App.csproj -v quiet -nologo >/dev/null
+if [ -z "${APP:-}" ]; then
+    dotnet build -c Release src/App/App.csproj -v quiet -nologo >/dev/null
+fi
 dotnet build -c Release bench/BareWindow/BareWindow.csproj -v quiet -nologo >/dev/null
-app=src/App/bin/Release/net10.0/TwinArcade.App
+app=${APP:-src/App/bin/Release/net10.0/TwinArcade.App}
 bare=bench/BareWindow/bin/Release/net10.0/TwinArcade.BareWindow
 
 window=()
