@@ -56,6 +56,12 @@ check_cpu() {
 check_cpu osx-x64 07000001
 check_cpu osx-arm64 0c000001
 
+# The Windows program is an x64 program that opens no console window (PE machine 0x8664, subsystem 2).
+unzip -p "$tmp/release/TwinArcade-$version-win-x64.zip" "TwinArcade-$version-win-x64/TwinArcade.exe" > "$tmp/pe"
+pe=$(od -An -tu4 -j60 -N4 "$tmp/pe" | tr -d ' ')
+[ "$(od -An -tx1 -j$((pe + 4)) -N2 "$tmp/pe" | tr -d ' \n')" = "6486" ] || fail "win-x64: TwinArcade.exe is not an x64 program"
+[ "$(od -An -tx1 -j$((pe + 92)) -N2 "$tmp/pe" | tr -d ' \n')" = "0200" ] || fail "win-x64: TwinArcade.exe would open a console window"
+
 tar -C "$tmp/unpacked" -xzf "$tmp/release/$linux.tar.gz"
 app="$tmp/unpacked/$linux/TwinArcade"
 for f in TwinArcade libraylib.so libe_sqlite3.so fonts/DejaVuSans.ttf TwinArcade.desktop twinarcade.png install-desktop-entry.sh; do

@@ -96,6 +96,7 @@ for rid in "${rids[@]}"; do
     dir="$out/$name"
     rm -rf "$dir" "$out/$name.tar.gz" "$out/$name.zip"
     echo "publish: $rid ($v)"
+    [[ "$rid" == win-* ]] && props="$props -p:WindowsGuiRelease=true"
     # shellcheck disable=SC2086 # the variant's properties are separate words
     dotnet publish src/App/App.csproj -c Release -r "$rid" --self-contained --nologo -v q \
         -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false \
