@@ -255,7 +255,7 @@ internal sealed class AppSession : IDisposable
                 throw CannotWrite("input record", recordPath, e);
             }
 
-            recorder = Own(new InputRecorder(input, clock, writer));
+            recorder = Own(new InputRecorder(input, clock, writer, WarningLine));
             input = recorder;
             clock = recorder.Clock;
         }
@@ -312,7 +312,7 @@ internal sealed class AppSession : IDisposable
     {
         try
         {
-            return SqlitePreferenceStore.Open(paths.Store, StoreLine, saveStatus);
+            return SqlitePreferenceStore.Open(paths.Store, WarningLine, saveStatus);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -320,8 +320,11 @@ internal sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>The store's own lines (set-aside files, unusable values, the save notice) are warnings of the log.</summary>
-    private void StoreLine(string line)
+    /// <summary>
+    /// The store's own lines (set-aside files, unusable values, the save notice) and a failing input record are
+    /// warnings of the log.
+    /// </summary>
+    private void WarningLine(string line)
     {
         if (engine is null)
         {

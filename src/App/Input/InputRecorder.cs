@@ -3,7 +3,8 @@ namespace TwinArcade.App;
 /// <summary>
 /// Writes the input of a session as an <see cref="InputScript"/>: it passes each frame of its source on unchanged and
 /// writes what changed (pointer, keys, tilt), and through <see cref="Clock"/> the frame lengths. <see cref="Finish"/>
-/// writes the end line.
+/// writes the end line. A record file that stops taking lines (a full disk) ends the recording, never the session:
+/// the failure is reported once through the warning callback.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -16,15 +17,21 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private Vector2 pointer;
     private Vector3 tilt = new(0, 0, -1);
     private float seconds = InputScript.DefaultFrameSeconds;
+    private readonly Action<string>? warn;
     private bool finished;
+    private bool failed;
 
-    public InputRecorder(IInputSource inner, IFrameClock clock, TextWriter writer)
+    public InputRecorder(IInputSource inner, IFrameClock clock, TextWriter writer, Action<string>? warn = null)
     {
         this.inner = inner;
         this.writer = writer;
+        this.warn = warn;
         Clock = new RecordingClock(clock, this);
-        writer.WriteLine(InputScript.Header);
+        WriteLine(InputScript.Header);
     }
+
+    /// <summary>True once the record file refused a line; nothing more is written to it.</summary>
+    public bool Failed => failed;
 
     /// <summary>The clock to give the engine: the source clock, with each change of frame length written down.</summary>
     public IFrameClock Clock { get; }
@@ -101,16 +108,66 @@ public sealed class InputRecorder : IInputSource, IDisposable
 
         finished = true;
         Write(new InputEvent(frame + 1, InputEventKind.End));
-        writer.Flush();
+        WriteLine(null);
     }
 
     public void Dispose()
     {
         Finish();
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            // Lines still buffered cannot be written; say so unless the failure was reported already.
+            Fail(e);
+        }
     }
 
-    private void Write(InputEvent e) => writer.WriteLine(InputScript.Format(e));
+    private void Write(InputEvent e)
+    {
+        if (!failed)
+        {
+            WriteLine(InputScript.Format(e));
+        }
+    }
+
+    /// <summary>Writes a line, or flushes when <paramref name="line"/> is null; a refusal ends the recording.</summary>
+    private void WriteLine(string? line)
+    {
+        if (failed)
+        {
+            return;
+        }
+
+        try
+        {
+            if (line is null)
+            {
+                writer.Flush();
+            }
+            else
+            {
+                writer.WriteLine(line);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        if (failed)
+        {
+            return;
+        }
+
+        failed = true;
+        warn?.Invoke($"input record: the file stopped taking lines ({e.Message.ReplaceLineEndings(" ").Trim()}); recording ends at frame {Math.Max(0, frame)}, the game goes on");
+    }
 
     private sealed class RecordingClock(IFrameClock inner, InputRecorder recorder) : IFrameClock
     {

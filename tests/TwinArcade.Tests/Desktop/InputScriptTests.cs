@@ -114,4 +114,53 @@ public sealed class InputScriptTests
         Assert.Equal(Parse(original).Events, Parse(written.ToString()).Events);
         Assert.Equal(6, Parse(written.ToString()).FrameCount);
     }
+    [Fact]
+    public void A_record_file_that_stops_taking_lines_ends_the_recording_with_one_warning_and_the_session_goes_on()
+    {
+        const string original = "0 down 10 20\n2 move 30 40\n3 up\n3 key+ Space\n5 key- Space\n8 end";
+        var replay = new ReplayInput(Parse(original));
+        var warnings = new List<string>();
+        var written = new FullDiskWriter(linesBeforeFull: 3);
+        var recorder = new InputRecorder(replay, replay, written, warnings.Add);
+        var frames = 0;
+        while (!replay.Finished)
+        {
+            var raw = new RawInputFrame();
+            recorder.Poll(raw);
+            recorder.Clock.NextFrameDelta();
+            frames++;
+        }
+
+        recorder.Dispose();
+        Assert.Equal(8, frames);
+        Assert.True(recorder.Failed);
+        Assert.Single(warnings);
+        Assert.Contains("No space left on device", warnings[0], StringComparison.Ordinal);
+        Assert.Equal(3, written.Lines);
+    }
+
+    /// <summary>A writer whose disk fills up after a few lines, flushes and closing included.</summary>
+    private sealed class FullDiskWriter(int linesBeforeFull) : StringWriter
+    {
+        public int Lines { get; private set; }
+
+        public override void WriteLine(string? value)
+        {
+            if (Lines >= linesBeforeFull)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            Lines++;
+            base.WriteLine(value);
+        }
+
+        public override void Flush() => throw new IOException("No space left on device");
+
+        protected override void Dispose(bool disposing)
+        {
+            base.Dispose(disposing);
+            throw new IOException("No space left on device");
+        }
+    }
 }
