@@ -128,29 +128,40 @@ public sealed class LaneAutoplay : IAutoplay
         }
     }
 
-    /// <summary>A screen swipe: up from near the bottom, a random strength (rise and speed) and a random slant.</summary>
+    /// <summary>
+    /// A screen swipe as a player makes them: up from near the ball, at a speed anywhere on the board's ladder
+    /// (slow flicks for the near holes, quick ones for the far holes), mostly near-straight with a small slant, and
+    /// now and then aimed at a corner.
+    /// </summary>
     private void PlanScreenSwipe(Engine engine)
     {
         var w = engine.ScreenWidth;
         var h = engine.ScreenHeight;
-        var start = new Vector2((float)(w * (0.35 + (random.NextDouble() * 0.3))), (float)(h * (0.1 + (random.NextDouble() * 0.08))));
-        var rise = (float)(h * (0.03 + (random.NextDouble() * 0.35)));
-        var slant = (float)((random.NextDouble() - 0.5) * w * 0.18);
-        var frames = 3 + random.Next(4);
+        var start = new Vector2((float)(w * (0.45 + (random.NextDouble() * 0.1))), (float)(h * (0.1 + (random.NextDouble() * 0.06))));
+        var frames = 4 + random.Next(5);
+        var speed = 300.0 * Math.Pow(9.0, random.NextDouble()) * h / 800.0;
+        var rise = (float)Math.Min(speed * (frames + 1) / 60.0, h * 0.4);
+        var slant = Aimed() ? (float)((random.Next(2) * 2) - 1) * (float)(w * (0.035 + (random.NextDouble() * 0.035))) : (float)((random.NextDouble() - 0.5) * w * 0.03);
         Swipe(start, start + new Vector2(slant, rise), frames);
     }
 
-    /// <summary>A lane swipe: the finger runs up the lane from the launch spot, far enough to count, at a random speed and slant.</summary>
+    /// <summary>
+    /// A lane swipe: the finger runs up the lane from the ball, far enough to count, at a speed anywhere on the
+    /// ladder, mostly near-straight and now and then aimed at a corner.
+    /// </summary>
     private void PlanLaneSwipe(Engine engine)
     {
         var w = engine.ScreenWidth;
         var h = engine.ScreenHeight;
-        var start = new Vector2((float)(w * (0.4 + (random.NextDouble() * 0.2))), (float)(h * (0.07 + (random.NextDouble() * 0.04))));
-        var rise = (float)(h * (0.44 + (random.NextDouble() * 0.1)));
-        var slant = (float)((random.NextDouble() - 0.5) * w * 0.5);
-        var frames = 3 + random.Next(12);
+        var start = new Vector2((float)(w * (0.46 + (random.NextDouble() * 0.08))), (float)(h * (0.07 + (random.NextDouble() * 0.02))));
+        var rise = (float)(h * (0.47 + (random.NextDouble() * 0.08)));
+        var slant = Aimed() ? (float)((random.Next(2) * 2) - 1) * (float)(w * (0.18 + (random.NextDouble() * 0.12))) : (float)((random.NextDouble() - 0.5) * w * 0.04);
+        var frames = 3 + random.Next(18);
         Swipe(start, start + new Vector2(slant, rise), frames);
     }
+
+    /// <summary>About one swipe in six is aimed at a corner.</summary>
+    private bool Aimed() => random.NextDouble() < 0.17;
 
     private void Swipe(Vector2 from, Vector2 to, int frames)
     {

@@ -18,15 +18,9 @@ public sealed partial class GameSceneBuilder
     private const float GuideHeight = 0.045f;
     private const float GuideWidth = 0.025f;
 
-    /// <summary>
-    /// The guide rails' ends (x, along): from near the walls (leaving a ball's width along each wall) down to either
-    /// side of the 10 hole. A bumper post caps each rail's upper end.
-    /// </summary>
-    private static readonly (Vector2 Outer, Vector2 Inner) GuideEnds = (new Vector2(0.36f, 1.0f), new Vector2(0.09f, 0.66f));
-
     private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0.2f, Friction = 0.05f };
     private static readonly PhysicMaterial CushionSurface = new() { Name = "cushion", Bounciness = 0f, Friction = 0.3f };
-    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.08f, Friction = 0.1f, RollingResistance = 2f };
+    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.08f, Friction = 0.1f, RollingResistance = 1f };
 
     /// <summary>Ring colours of the holes by points.</summary>
     private static readonly Dictionary<int, Color> RingColors = new()
@@ -94,19 +88,22 @@ public sealed partial class GameSceneBuilder
         };
     }
 
-    /// <summary>Two low rails that lead a ball rolling down off the middle line into the 10 hole, like the rim of a ring.</summary>
+    /// <summary>The low rails of <see cref="GameSceneLayout.GuideRails"/>, each with its mirror image across the middle line.</summary>
     private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
     {
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var (start, end) in GuideRails)
         {
-            var outer = GuideEnds.Outer with { X = side * GuideEnds.Outer.X };
-            var inner = GuideEnds.Inner with { X = side * GuideEnds.Inner.X };
-            var along = inner - outer;
-            var yaw = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
-            var rotation = tilt * MathUtil.Euler(0, yaw, 0);
-            var middle = (outer + inner) / 2f;
-            var size = new Vector3(GuideWidth, GuideHeight, along.Length());
-            SolidBox("guide", size, materials.Rail, OnBoard(middle.X, middle.Y, GuideHeight / 2f), rotation, GuideSurface);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var a = start with { X = side * start.X };
+                var b = end with { X = side * end.X };
+                var along = b - a;
+                var yaw = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
+                var rotation = tilt * MathUtil.Euler(0, yaw, 0);
+                var middle = (a + b) / 2f;
+                var size = new Vector3(GuideWidth, GuideHeight, along.Length());
+                SolidBox("guide", size, materials.Rail, OnBoard(middle.X, middle.Y, GuideHeight / 2f), rotation, GuideSurface);
+            }
         }
     }
 

@@ -89,12 +89,12 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>
-    /// A bumper post capping the upper end of a guide rail: a ball that comes to rest on it is pushed out towards the
-    /// wall, where it runs down into the gutter, so nothing stays caught on the board.
+    /// A bumper post capping the lower end of the channel's mouth: a ball that comes to rest on it is pushed off, so
+    /// nothing stays caught on the board.
     /// </summary>
     private static void BuildBumper(string name, float side, SceneMaterials materials)
     {
-        var center = OnBoard(side * GuideEnds.Outer.X, GuideEnds.Outer.Y, BumperHeight / 2f);
+        var center = OnBoard(side * BumperPlace.X, BumperPlace.Y, BumperHeight / 2f);
         var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, BoardRotation);
         var cylinder = bumper.AddComponent<CylinderCollider>();
         cylinder.Radius = BumperRadius;

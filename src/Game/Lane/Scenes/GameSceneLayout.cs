@@ -2,9 +2,9 @@ namespace TwinArcade.Game.Lane.Scenes;
 
 /// <summary>
 /// Where the parts of the lane stand, in world units (x across the lane, y up, z away from the player), and the
-/// tuning of their surfaces. The lane climbs gently from the launch spot to the ramp "xiepo", which throws the ball
-/// over a gutter onto the hole board; the board leans towards the player so that every ball that misses a hole rolls
-/// back into the gutter and drops into the catch tray below.
+/// tuning of their surfaces. The lane climbs gently from the launch spot to a low ramp "xiepo", which hops the ball
+/// over a short gutter onto the hole board just below it; the board leans towards the player, so a ball climbs it,
+/// slows and either drops into a hole or rolls back down to the 10 hole at its foot.
 /// </summary>
 internal static class GameSceneLayout
 {
@@ -24,18 +24,25 @@ internal static class GameSceneLayout
 
     public const float RampLength = 0.35f;
 
-    /// <summary>Climb of the ramp, degrees (its x Euler angle is the negative of this).</summary>
-    public const float RampPitch = 18f;
+    /// <summary>
+    /// Climb of the ramp, degrees (its x Euler angle is the negative of this). A low ramp gives a flat hop, so every
+    /// ball lands on the board's lowest part whatever its speed and the climb after the landing sorts the balls.
+    /// </summary>
+    public const float RampPitch = 8f;
 
     /// <summary>How far before the ramp's upper edge "passbox" stands, along z.</summary>
     public const float PassBoxInset = 0.04f;
 
     public const float BoardNearZ = -0.45f;
-    public const float BoardLength = 2.5f;
-    public const float BoardNearHeight = 0.95f;
 
-    /// <summary>Lean of the board, degrees: its far edge is higher, so a ball rolls back down to the first hole below the highest point it reached.</summary>
-    public const float BoardTilt = 28f;
+    /// <summary>Length of the board from its near edge to the back cushion: just past the 50 hole.</summary>
+    public const float BoardLength = 2.667f;
+
+    /// <summary>Height of the board's near edge: a little under the ramp top, so the hop is short.</summary>
+    public const float BoardNearHeight = 1.2f;
+
+    /// <summary>Lean of the board, degrees: its far edge is higher, so a ball slows as it climbs and rolls back when it stops.</summary>
+    public const float BoardTilt = 24f;
     public const float BoardThickness = 0.15f;
 
     public const float WallThickness = 0.06f;
@@ -134,17 +141,41 @@ internal static class GameSceneLayout
     /// <summary>A scoring hole of the board: its hole index, points, place across and along the board, and radius.</summary>
     public readonly record struct Hole(int Index, int Points, float X, float Along, float Radius);
 
-    /// <summary>The seven scoring holes: the 10 to 50 rings from near to far in the middle, the two 100 holes in the far corners.</summary>
+    /// <summary>
+    /// The seven scoring holes, a ladder up the middle line: a ball is caught by the first hole it reaches slowly
+    /// enough, so a straight swipe of rising speed lands in 10, 20, 30, 40 and 50 in turn. The 10 hole at the foot
+    /// takes every ball that rolls back down; each hole higher up is smaller, so it is harder to stay in. The two
+    /// 100 holes sit against the side walls near the top: a ball aimed at its corner runs up along the wall and drops
+    /// in only if it stops close to the hole.
+    /// </summary>
     public static readonly Hole[] Holes =
     [
-        new(7, 10, 0f, 0.6f, 0.14f),
-        new(6, 20, 0f, 1.5f, 0.12f),
-        new(5, 30, 0f, 1.8f, 0.1f),
-        new(4, 40, 0f, 2.05f, 0.09f),
-        new(3, 50, 0f, 2.28f, 0.08f),
-        new(1, 100, -0.4f, 2.38f, 0.075f),
-        new(2, 100, 0.4f, 2.38f, 0.075f),
+        new(7, 10, 0f, 0.13f, 0.12f),
+        new(6, 20, 0f, 0.973f, 0.085f),
+        new(5, 30, 0f, 1.8207f, 0.0544f),
+        new(4, 40, 0f, 2.1423f, 0.0649f),
+        new(3, 50, 0f, 2.5545f, 0.049f),
+        new(1, 100, -0.44f, 2.4f, 0.05f),
+        new(2, 100, 0.44f, 2.4f, 0.05f),
     ];
+
+    /// <summary>
+    /// The board's low rails (x, along), right-hand side; each is mirrored to the left. A funnel across the foot of
+    /// the board leads every ball rolling back down into the 10 hole; a channel up the middle, above the landing
+    /// place, keeps a straight ball on the line of holes.
+    /// </summary>
+    public static readonly (Vector2 Start, Vector2 End)[] GuideRails =
+    [
+        (new Vector2(0.49f, 0.28f), new Vector2(0.12f, 0.15f)),
+        (new Vector2(ChannelX, ChannelStart), new Vector2(ChannelX, BoardLength)),
+    ];
+
+    /// <summary>Where the middle channel's rails stand across the board, and where they begin along it.</summary>
+    public const float ChannelX = 0.102f;
+    public const float ChannelStart = 0.75f;
+
+    /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's rails, so no ball comes to rest on a rail's end.</summary>
+    public static readonly Vector2 BumperPlace = new(ChannelX, ChannelStart);
 
     /// <summary>The middle of the board's far (upper) edge.</summary>
     public static Vector3 BoardTop => OnBoard(0, BoardLength);

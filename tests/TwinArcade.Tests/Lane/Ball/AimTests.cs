@@ -11,7 +11,6 @@ public sealed class AimTests
     private static readonly int[] RightHoles = [2];
 
     [Theory]
-    [InlineData(false, 15f, 150f, 4)]
     [InlineData(false, 25f, 150f, 4)]
     [InlineData(false, 40f, 300f, 3)]
     [InlineData(false, 60f, 150f, 4)]
@@ -32,6 +31,25 @@ public sealed class AimTests
         Assert.DoesNotContain(right.Hole, LeftHoles);
         Assert.DoesNotContain(left.Hole, RightHoles);
         Assert.Equal(right.Highest.X, -left.Highest.X, 0.02f);
+    }
+
+    /// <summary>A slight slant keeps the ball in the middle channel, and never sends it to the other side.</summary>
+    [Theory]
+    [InlineData(false, 8f, 150f, 4)]
+    [InlineData(false, 15f, 150f, 4)]
+    [InlineData(false, 15f, 260f, 4)]
+    [InlineData(true, 25f, 420f, 5)]
+    [InlineData(true, 40f, 420f, 7)]
+    public void A_slight_slant_never_crosses_to_the_other_side(bool trail, float slant, float rise, int frames)
+    {
+        var from = new Vector2(240, trail ? 60 : 100);
+        var right = SwipeRun.Play(trail, from, new Vector2(slant, rise), frames);
+        var left = SwipeRun.Play(trail, from, new Vector2(-slant, rise), frames);
+
+        Assert.True(right.Highest.X >= -0.02f, $"slanted right, highest on the board at x = {right.Highest.X:F2}");
+        Assert.True(left.Highest.X <= 0.02f, $"slanted left, highest on the board at x = {left.Highest.X:F2}");
+        Assert.DoesNotContain(right.Hole, LeftHoles);
+        Assert.DoesNotContain(left.Hole, RightHoles);
     }
 
     [Theory]

@@ -5,31 +5,31 @@ namespace TwinArcade.Tests.Lane.Ball;
 
 /// <summary>
 /// Real swipes through the whole lane (input, launcher, physics, ramp take-off, board, triggers): for each swipe
-/// scheme there is a swipe into every scoring hole and one through the corner volume.
+/// scheme there is a swipe into every scoring hole, and a wide slow lane swipe that runs down the wall through the
+/// corner volume.
 /// </summary>
 public sealed class SwipeToHoleTests
 {
     [Theory]
-    [InlineData(240f, 100f, 0f, 20f, 3, 7)]
-    [InlineData(240f, 100f, 0f, 90f, 4, 6)]
-    [InlineData(240f, 100f, 10f, 70f, 4, 5)]
-    [InlineData(240f, 100f, 20f, 120f, 8, 4)]
-    [InlineData(240f, 100f, 0f, 200f, 4, 3)]
-    [InlineData(240f, 100f, -20f, 70f, 3, 1)]
-    [InlineData(240f, 100f, 20f, 70f, 3, 2)]
-    [InlineData(240f, 100f, 30f, 30f, 3, 8)]
+    [InlineData(240f, 100f, 0f, 30f, 8, 7)]
+    [InlineData(240f, 100f, 0f, 70f, 6, 6)]
+    [InlineData(240f, 100f, 0f, 95f, 5, 5)]
+    [InlineData(240f, 100f, 0f, 117f, 4, 4)]
+    [InlineData(240f, 100f, 0f, 260f, 4, 3)]
+    [InlineData(240f, 100f, -20f, 250f, 4, 1)]
+    [InlineData(240f, 100f, 20f, 250f, 4, 2)]
     public void A_screen_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: false, new Vector2(x, y), new Vector2(dx, dy), frames));
 
     [Theory]
-    [InlineData(240f, 60f, 0f, 350f, 14, 7)]
-    [InlineData(240f, 60f, 0f, 420f, 7, 6)]
-    [InlineData(240f, 60f, 40f, 420f, 10, 5)]
-    [InlineData(240f, 60f, 0f, 420f, 4, 4)]
-    [InlineData(240f, 60f, 0f, 420f, 5, 3)]
-    [InlineData(240f, 60f, -80f, 420f, 5, 1)]
-    [InlineData(240f, 60f, 80f, 420f, 5, 2)]
-    [InlineData(240f, 60f, 80f, 350f, 7, 8)]
+    [InlineData(240f, 60f, 0f, 400f, 22, 7)]
+    [InlineData(240f, 60f, 0f, 400f, 11, 6)]
+    [InlineData(240f, 60f, 0f, 400f, 8, 5)]
+    [InlineData(240f, 60f, 0f, 400f, 5, 4)]
+    [InlineData(240f, 60f, 0f, 400f, 3, 3)]
+    [InlineData(240f, 60f, -120f, 400f, 4, 1)]
+    [InlineData(240f, 60f, 120f, 400f, 4, 2)]
+    [InlineData(240f, 60f, 150f, 400f, 14, 8)]
     public void A_lane_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: true, new Vector2(x, y), new Vector2(dx, dy), frames));
 
