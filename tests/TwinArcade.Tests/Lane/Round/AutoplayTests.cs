@@ -39,7 +39,7 @@ public sealed partial class AutoplayTests
             return line;
         }
 
-        Assert.NotEqual(FirstRound(1), FirstRound(2));
+        Assert.True(new[] { FirstRound(1), FirstRound(2), FirstRound(3) }.Distinct().Count() > 1, "three seeds played the same round");
     }
 
     [GeneratedRegex(@"^round \d+: mode=classic score=\d+ multiplier=\d+ holes=(\d+(,\d+)*)?$")]

@@ -9,15 +9,15 @@ public sealed class RoundFlowTests
     /// <summary>Screen swipes (start, movement, frames) of a Classic round, from the swipe-to-hole table.</summary>
     private static readonly (Vector2 From, Vector2 By, int Frames)[] NineSwipes =
     [
-        (new(240, 100), new(0, 150), 4),
-        (new(240, 100), new(0, 60), 4),
-        (new(300, 100), new(20, 80), 4),
-        (new(240, 100), new(0, 150), 4),
-        (new(240, 100), new(-40, 300), 3),
-        (new(240, 100), new(0, 30), 4),
-        (new(300, 100), new(6, 160), 3),
-        (new(120, 100), new(40, 30), 4),
-        (new(240, 100), new(0, 150), 4),
+        (new(240, 100), new(0, 260), 4),
+        (new(240, 100), new(20, 250), 4),
+        (new(240, 100), new(0, 117), 4),
+        (new(240, 100), new(0, 95), 5),
+        (new(240, 100), new(-20, 250), 4),
+        (new(240, 100), new(0, 260), 4),
+        (new(240, 100), new(0, 117), 4),
+        (new(240, 100), new(0, 70), 6),
+        (new(240, 100), new(0, 30), 8),
     ];
 
     [Fact]
