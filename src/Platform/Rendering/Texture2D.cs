@@ -3,6 +3,10 @@ namespace TwinArcade.Platform;
 /// <summary>A texture made in code: RGBA pixels, row 0 at the bottom. The renderer uploads it on first use and again after <see cref="Apply"/>.</summary>
 public sealed class Texture2D
 {
+    private readonly Lock paintGate = new();
+    private volatile byte[]? pixels;
+    private Func<int, int, Color>? pendingPainter;
+
     public Texture2D(string name, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -10,7 +14,17 @@ public sealed class Texture2D
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    private Texture2D(string name, int width, int height, Func<int, int, Color> painter)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Name = name;
+        Width = width;
+        Height = height;
+        pendingPainter = painter;
     }
 
     public string Name { get; }
@@ -19,8 +33,21 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the bottom.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the bottom (a texture made with <see cref="PaintedOnFirstUse"/> is painted now if it was not yet).</summary>
+    public byte[] Pixels => pixels ?? PaintPending();
+
+    /// <summary>
+    /// A texture whose pixels are painted from <paramref name="colorAt"/> when they are first needed (drawn or read),
+    /// on whichever thread needs them first: one of many that may not all be shown costs nothing until it is.
+    /// </summary>
+    public static Texture2D PaintedOnFirstUse(string name, int width, int height, Func<int, int, Color> colorAt)
+    {
+        ArgumentNullException.ThrowIfNull(colorAt);
+        return new Texture2D(name, width, height, colorAt);
+    }
+
+    /// <summary>False until the pixels of a texture made with <see cref="PaintedOnFirstUse"/> are first needed.</summary>
+    public bool IsPainted => pixels is not null;
 
     /// <summary>Bumped by <see cref="Apply"/> so the renderer knows to upload again.</summary>
     public int Version { get; private set; }
@@ -32,11 +59,7 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color c)
     {
-        var i = ((y * Width) + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        Write(Pixels, ((y * Width) + x) * 4, c);
     }
 
     public Color GetPixel(int x, int y)
@@ -49,11 +72,13 @@ public sealed class Texture2D
     public Texture2D Fill(Func<int, int, Color> colorAt)
     {
         ArgumentNullException.ThrowIfNull(colorAt);
+        var into = Pixels;
         for (var y = 0; y < Height; y++)
         {
+            var row = y * Width * 4;
             for (var x = 0; x < Width; x++)
             {
-                SetPixel(x, y, colorAt(x, y));
+                Write(into, row + (x * 4), colorAt(x, y));
             }
         }
 
@@ -62,6 +87,38 @@ public sealed class Texture2D
     }
 
     public void Apply() => Version++;
+
+    private byte[] PaintPending()
+    {
+        lock (paintGate)
+        {
+            if (pixels is null)
+            {
+                var painted = new byte[Width * Height * 4];
+                var colorAt = pendingPainter!;
+                for (var y = 0; y < Height; y++)
+                {
+                    for (var x = 0; x < Width; x++)
+                    {
+                        Write(painted, ((y * Width) + x) * 4, colorAt(x, y));
+                    }
+                }
+
+                pendingPainter = null;
+                pixels = painted;
+            }
+
+            return pixels;
+        }
+    }
+
+    private static void Write(byte[] into, int i, Color c)
+    {
+        into[i] = ToByte(c.R);
+        into[i + 1] = ToByte(c.G);
+        into[i + 2] = ToByte(c.B);
+        into[i + 3] = ToByte(c.A);
+    }
 
     public override string ToString() => Name;
 

@@ -15,10 +15,31 @@ public static class LaneTextures
     /// <summary>Number of textures per scenery, one per lane material.</summary>
     public const int PerSet = 6;
 
+    // Every set's textures exist from the start, but each is painted only when first drawn or read: a round shows
+    // one scenery, so it paints one (the lane choice screen's pictures read all five).
     private static readonly Lazy<Texture2D[][]> Sets = new(BuildAll, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Scenery <paramref name="set"/> (1 to 5): its six textures (shared, never changed).</summary>
     public static Texture2D[] Set(int set) => Sets.Value[set - 1];
+
+    /// <summary>The scenery a round on the stored lane choice <paramref name="lane"/> shows (0 and 3 wood; another value keeps set 1).</summary>
+    public static int SetOfLane(int lane) => lane switch
+    {
+        1 => 3,
+        2 => 2,
+        4 => 4,
+        5 => 5,
+        _ => 1,
+    };
+
+    /// <summary>Paints the textures of one set now (on the thread that prepares the scene) instead of at their first draw.</summary>
+    public static void PaintSet(int set)
+    {
+        foreach (var texture in Set(set))
+        {
+            _ = texture.Pixels;
+        }
+    }
 
     private delegate Color Painter(int x, int y);
 
@@ -26,8 +47,8 @@ public static class LaneTextures
 
     private static Texture2D Make(string name, Painter paint)
     {
-        var t = new Texture2D(name, Size, Size) { Repeat = true };
-        t.Fill((x, y) => paint(x, y));
+        var t = Texture2D.PaintedOnFirstUse(name, Size, Size, (x, y) => paint(x, y));
+        t.Repeat = true;
         return t;
     }
 

@@ -31,10 +31,8 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         _ = DecorTextures.Glow;
         _ = DecorTextures.Ball;
         _ = DecorTextures.Hole;
-        for (var set = 1; set <= 5; set++)
-        {
-            _ = LaneTextures.Set(set);
-        }
+        // Only the scenery of the chosen lane is painted; the round never shows the other four.
+        LaneTextures.PaintSet(LaneTextures.SetOfLane(LaneChoice.Read()));
     }
 
     public void Build(Scene scene)

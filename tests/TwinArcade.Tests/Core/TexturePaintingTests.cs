@@ -1,0 +1,43 @@
+namespace TwinArcade.Tests.Core;
+
+public sealed class TexturePaintingTests
+{
+    private static Color Pattern(int x, int y) => new(x / 7f, y / 5f, ((x + y) % 3) / 2f, 1f);
+
+    [Fact]
+    public void A_texture_painted_on_first_use_is_painted_once_when_its_pixels_are_first_read_and_matches_a_filled_one()
+    {
+        var calls = 0;
+        var deferred = Texture2D.PaintedOnFirstUse("deferred", 7, 5, (x, y) =>
+        {
+            calls++;
+            return Pattern(x, y);
+        });
+        var filled = new Texture2D("filled", 7, 5).Fill(Pattern);
+
+        Assert.False(deferred.IsPainted);
+        Assert.Equal(0, calls);
+
+        Assert.Equal(filled.Pixels, deferred.Pixels);
+        Assert.Equal(filled.GetPixel(3, 4), deferred.GetPixel(3, 4));
+        Assert.True(deferred.IsPainted);
+        Assert.Equal(7 * 5, calls);
+    }
+
+    [Fact]
+    public void Threads_that_need_a_deferred_texture_at_once_share_one_painting()
+    {
+        var calls = 0;
+        var texture = Texture2D.PaintedOnFirstUse("shared", 64, 64, (x, y) =>
+        {
+            Interlocked.Increment(ref calls);
+            return Pattern(x, y);
+        });
+
+        var seen = new byte[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = texture.Pixels);
+
+        Assert.Equal(64 * 64, calls);
+        Assert.All(seen, p => Assert.Same(seen[0], p));
+    }
+}
