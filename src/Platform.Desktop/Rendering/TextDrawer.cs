@@ -11,7 +11,9 @@ namespace TwinArcade.Platform.Desktop;
 /// needed and kept). Layout never depends on the atlas: advances come from the reference atlas
 /// (<see cref="AtlasSize"/>), so a label measures and wraps the same at any window size. An outline is one extra quad
 /// per glyph from a copy of the atlas whose glyphs are grown by the outline's width; the copy sits beside the atlas in
-/// one texture, so an outlined label's outline and fill are drawn without a change of texture. raylib's own font (and the
+/// one two-channel texture that then stands for the atlas too, so an outlined label's outline and fill are drawn
+/// without a change of texture and a size costs one texture. Each atlas size has one outline width (the first asked
+/// for); the widths that text of one atlas size asks for differ by a fraction of a texel. raylib's own font (and the
 /// eight-copies outline) stands in when DejaVu is not installed. Lines break at '\n' and are aligned within a box.
 /// </summary>
 /// <remarks>
@@ -37,9 +39,9 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly int[] codepoints = Codepoints();
     private readonly byte[]?[] files = new byte[]?[2];
     private readonly Dictionary<int, Font>[] atlases = [[], []];
-    private readonly Dictionary<(int Size, int HalfTexels), Outlined>[] outlines = [[], []];
+    private readonly Dictionary<int, Outlined>[] outlines = [[], []];
     private readonly HashSet<(int Face, int Size)> missingAtlases = [];
-    private readonly HashSet<(int Face, int Size, int HalfTexels)> missingOutlines = [];
+    private readonly Dictionary<(int Face, int Size), int> missingOutlines = [];
     private readonly Font fallback;
     private readonly Font[] reference = new Font[2];
 
@@ -67,7 +69,10 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Glyph quads drawn since the count was last reset (outline quads included).</summary>
     public int QuadsDrawn { get; set; }
 
-    /// <summary>ASCII, Latin-1, the euro sign and a few typographic marks and arrows.</summary>
+    /// <summary>
+    /// ASCII, the marks the games draw (middle dot, multiplication sign, degree, copyright), the euro sign and a few
+    /// typographic marks and arrows. Every glyph costs room in every atlas size, so the rest of Latin-1 stays out.
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -76,12 +81,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             list.Add(c);
         }
 
-        for (var c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2715]);
+        list.AddRange([0x00A0, 0x00A9, 0x00B0, 0x00B7, 0x00D7, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2715]);
         return [.. list];
     }
 
@@ -122,11 +122,17 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         missingAtlases.Clear();
-        foreach (var (face, size, halfTexels) in missingOutlines)
+        foreach (var ((face, size), halfTexels) in missingOutlines)
         {
-            if (atlases[face].TryGetValue(size, out var atlas) && !outlines[face].ContainsKey((size, halfTexels)))
+            if (atlases[face].TryGetValue(size, out var atlas) && atlas.Texture.Id != fallback.Texture.Id && !outlines[face].ContainsKey(size))
             {
-                outlines[face][(size, halfTexels)] = Outline(atlas, halfTexels / 2f);
+                var outlined = Outline(atlas, halfTexels / 2f);
+                outlines[face][size] = outlined;
+                atlases[face][size] = outlined.Fill;
+                if (size == AtlasSize)
+                {
+                    reference[face] = outlined.Fill;
+                }
             }
         }
 
@@ -202,9 +208,9 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         foreach (var faceOutlines in outlines)
         {
+            // The texture is the atlas's own now and goes with it below.
             foreach (var pair in faceOutlines.Values)
             {
-                Raylib.UnloadRenderTexture(pair.Texture);
                 NativeMemory.Free(pair.Edge.Recs);
             }
 
@@ -304,22 +310,33 @@ internal sealed unsafe class TextDrawer : IDisposable
             return null;
         }
 
-        var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (PaddingFor(atlasSize) - 1));
-        if (outlines[face].TryGetValue((atlasSize, halfTexels), out var pair))
+        if (outlines[face].TryGetValue(atlasSize, out var pair))
         {
             return pair;
         }
 
-        missingOutlines.Add((face, atlasSize, halfTexels));
+        var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (PaddingFor(atlasSize) - 1));
+        missingOutlines.TryAdd((face, atlasSize), halfTexels);
         return null;
     }
 
-    /// <summary>One texture holding the atlas and, beside it, its grown copy, with a font for each half.</summary>
+    /// <summary>
+    /// One texture holding the atlas and, beside it, its grown copy, with a font for each half. The grown picture is
+    /// read back into a two-channel texture (a quarter of a render target with its depth buffer) and the atlas's own
+    /// texture is let go: the left half is that atlas, texel for texel.
+    /// </summary>
     private static Outlined Outline(Font atlas, float texels)
     {
-        var texture = Grow(atlas.Texture, texels);
+        var grown = Grow(atlas.Texture, texels);
+        var image = Raylib.LoadImageFromTexture(grown.Texture);
+        Raylib.UnloadRenderTexture(grown);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadTexture(atlas.Texture);
         var fill = atlas;
-        fill.Texture = texture.Texture;
+        fill.Texture = texture;
         var edge = fill;
         edge.Recs = (Rectangle*)NativeMemory.Alloc((nuint)atlas.GlyphCount, (nuint)sizeof(Rectangle));
         for (var i = 0; i < atlas.GlyphCount; i++)
@@ -424,5 +441,5 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>An atlas and its grown copy in one texture: the font for the fill (left half) and for the outline (right half).</summary>
-    private readonly record struct Outlined(RenderTexture2D Texture, Font Fill, Font Edge);
+    private readonly record struct Outlined(Rl.Texture2D Texture, Font Fill, Font Edge);
 }
