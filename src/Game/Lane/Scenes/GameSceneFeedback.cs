@@ -193,7 +193,8 @@ public sealed partial class GameSceneBuilder
         return plate;
     }
 
-    private static int HoleIndexOf(GameObject go) =>
+    /// <summary>The index of the hole whose scoring trigger sits on <paramref name="go"/>, or 0 when none does.</summary>
+    internal static int HoleIndexOf(GameObject go) =>
         go.GetComponent<ScoreTriggerLeft_100_Script>() is not null ? ScoreTriggerLeft_100_Script.HOLE_INDEX
         : go.GetComponent<ScoreTriggerRight_100_Script>() is not null ? ScoreTriggerRight_100_Script.HOLE_INDEX
         : go.GetComponent<ScoreTriggerCenter_50_Script>() is not null ? ScoreTriggerCenter_50_Script.HOLE_INDEX

@@ -1,4 +1,5 @@
 using TwinArcade.Game.Lane.Round;
+using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Round;
@@ -16,7 +17,7 @@ internal sealed class HoleProbe : Behaviour
         var crossings = new List<int>();
         foreach (var go in h.Scene.Objects)
         {
-            var index = HoleIndexOf(go);
+            var index = GameSceneBuilder.HoleIndexOf(go);
             if (index != 0)
             {
                 var probe = go.AddComponent<HoleProbe>();
@@ -35,15 +36,4 @@ internal sealed class HoleProbe : Behaviour
         crossings.Add(index);
         noted?.Invoke(index);
     }
-
-    private static int HoleIndexOf(GameObject go) =>
-        go.GetComponent<ScoreTriggerLeft_100_Script>() is not null ? ScoreTriggerLeft_100_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerRight_100_Script>() is not null ? ScoreTriggerRight_100_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_50_Script>() is not null ? ScoreTriggerCenter_50_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_40_Script>() is not null ? ScoreTriggerCenter_40_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_30_Script>() is not null ? ScoreTriggerCenter_30_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_20_Script>() is not null ? ScoreTriggerCenter_20_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_10_Script>() is not null ? ScoreTriggerCenter_10_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_guaijiao_Script>() is not null ? ScoreTriggerCenter_guaijiao_Script.HOLE_INDEX
-        : 0;
 }
