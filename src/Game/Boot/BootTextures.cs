@@ -71,9 +71,7 @@ public static class BootTextures
     {
         const float radius = 18f;
         const float rim = 4f;
-        var px = MathF.Abs(x + 0.5f - (CardWidth / 2f)) - ((CardWidth / 2f) - radius);
-        var py = MathF.Abs(y + 0.5f - (CardHeight / 2f)) - ((CardHeight / 2f) - radius);
-        var d = MathF.Sqrt((MathF.Max(px, 0f) * MathF.Max(px, 0f)) + (MathF.Max(py, 0f) * MathF.Max(py, 0f))) + MathF.Min(MathF.Max(px, py), 0f) - radius;
+        var d = Paint.BoxDistance(x + 0.5f - (CardWidth / 2f), y + 0.5f - (CardHeight / 2f), (CardWidth / 2f) - radius, (CardHeight / 2f) - radius) - radius;
         var c = Color.Lerp(inside, Color.Lerp(Accent, Color.White, 0.25f), MathUtil.Clamp01(d + rim + 0.5f));
         return c.WithAlpha(MathUtil.Clamp01(0.5f - d));
     }

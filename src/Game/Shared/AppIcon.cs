@@ -81,11 +81,8 @@ public static class AppIcon
     }
 
     /// <summary>Signed distance to a box with rounded corners: negative inside.</summary>
-    private static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
-    {
-        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
+    private static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius) =>
+        Paint.BoxDistance(p.X - centre.X, p.Y - centre.Y, half.X - radius, half.Y - radius) - radius;
 
     private static Color Stars(Color c, Vector2 p)
     {

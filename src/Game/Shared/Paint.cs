@@ -53,6 +53,17 @@ public static class Paint
     /// <summary>0 outside, 1 inside, with a soft edge of <paramref name="soft"/> around the distance <paramref name="d"/> = 0.</summary>
     public static float Inside(float d, float soft) => MathUtil.Clamp01(0.5f - (d / soft));
 
+    /// <summary>
+    /// Signed distance from (px, py) to a box centred on the origin with half sizes (hx, hy): negative inside. Less a
+    /// radius, it is the distance to a box with corners rounded by that radius (half sizes shrunk by it).
+    /// </summary>
+    public static float BoxDistance(float px, float py, float hx, float hy)
+    {
+        var qx = MathF.Abs(px) - hx;
+        var qy = MathF.Abs(py) - hy;
+        return MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f))) + MathF.Min(MathF.Max(qx, qy), 0f);
+    }
+
     /// <summary>Distance from p to the segment a–b.</summary>
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -69,7 +69,7 @@ public static class MenuTextures
         var texture = new Texture2D(name, outerW, outerH);
         return texture.Fill((x, y) =>
         {
-            var d = RoundedBoxDistance(x + 0.5f - (outerW / 2f), y + 0.5f - (outerH / 2f), (width / 2f) - radius, (height / 2f) - radius) - radius;
+            var d = Paint.BoxDistance(x + 0.5f - (outerW / 2f), y + 0.5f - (outerH / 2f), (width / 2f) - radius, (height / 2f) - radius) - radius;
             var glow = d <= 0f ? 1f : MathF.Exp(-3f * d / spread);
             return color.WithAlpha(color.A * glow * MathUtil.Clamp01(1f - (d / spread)));
         });
@@ -83,7 +83,7 @@ public static class MenuTextures
         var texture = new Texture2D(name, outerW, outerH);
         return texture.Fill((x, y) =>
         {
-            var d = RoundedBoxDistance(x + 0.5f - (outerW / 2f), y + 0.5f - (outerH / 2f), (width / 2f) - radius, (height / 2f) - radius) - radius;
+            var d = Paint.BoxDistance(x + 0.5f - (outerW / 2f), y + 0.5f - (outerH / 2f), (width / 2f) - radius, (height / 2f) - radius) - radius;
             var a = MathUtil.Clamp01(0.5f - (d / blur));
             return new Color(0.01f, 0.02f, 0.06f, 0.55f * a * a);
         });
@@ -104,11 +104,4 @@ public static class MenuTextures
     /// <summary>A row plate inside a dialog.</summary>
     public static Texture2D RowPlate(string name, int width, int height) =>
         RoundedPanelTextures.Panel(name, width, height, height / 2f, Color.FromHex("#2E4378"), Color.FromHex("#1C2A52"), Color.FromHex("#3F5C9C"), 2f);
-
-    private static float RoundedBoxDistance(float px, float py, float hx, float hy)
-    {
-        var qx = MathF.Abs(px) - hx;
-        var qy = MathF.Abs(py) - hy;
-        return MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f))) + MathF.Min(MathF.Max(qx, qy), 0f);
-    }
 }

@@ -1,3 +1,5 @@
+using TwinArcade.Game.Shared;
+
 namespace TwinArcade.Game.Lane.Assets;
 
 /// <summary>
@@ -20,7 +22,7 @@ public static class RoundedPanelTextures
         {
             var px = x + 0.5f - halfW;
             var py = y + 0.5f - halfH;
-            var d = RoundedBoxDistance(px, py, halfW - radius, halfH - radius) - radius;
+            var d = Paint.BoxDistance(px, py, halfW - radius, halfH - radius) - radius;
             var coverage = MathUtil.Clamp01(0.5f - d);
             if (coverage <= 0f)
             {
@@ -55,13 +57,5 @@ public static class RoundedPanelTextures
     }
 
     /// <summary>Signed distance from a point to a box of half extents (hx, hy) centred on the origin.</summary>
-    private static float RoundedBoxDistance(float px, float py, float hx, float hy)
-    {
-        var qx = MathF.Abs(px) - hx;
-        var qy = MathF.Abs(py) - hy;
-        var outside = MathF.Sqrt(Square(MathF.Max(qx, 0f)) + Square(MathF.Max(qy, 0f)));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0f);
-    }
-
     private static float Square(float v) => v * v;
 }
