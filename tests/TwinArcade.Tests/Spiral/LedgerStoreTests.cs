@@ -14,18 +14,9 @@ public sealed class LedgerStoreTests : IDisposable
 {
     private readonly StoreFolder folder = new();
     private readonly List<string> storeLog = [];
-    private readonly List<IDisposable> owned = [];
     private long now;
 
-    public void Dispose()
-    {
-        for (var i = owned.Count - 1; i >= 0; i--)
-        {
-            owned[i].Dispose();
-        }
-
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private string StorePath => folder.File("prefs.db");
 
@@ -120,9 +111,9 @@ public sealed class LedgerStoreTests : IDisposable
     [SmallDiskFact]
     public void A_run_that_ends_on_a_full_disk_shows_its_result_and_the_notice_and_stores_it_once_there_is_room()
     {
-        var disk = Own(new SmallDisk());
+        var disk = folder.Own(new SmallDisk());
         var status = new SaveStatus();
-        var store = Own(SqlitePreferenceStore.Open(disk.File("prefs.db"), storeLog.Add, status, () => now));
+        var store = folder.Own(SqlitePreferenceStore.Open(disk.File("prefs.db"), storeLog.Add, status, () => now));
         store.SetInt("CoinsNumber", 39);
         using var h = SpiralScene.Open(store).StartRun();
         disk.Fill();
@@ -231,14 +222,7 @@ public sealed class LedgerStoreTests : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private SqlitePreferenceStore OpenStore() => Own(SqlitePreferenceStore.Open(StorePath, storeLog.Add, null, () => now));
-
-    private T Own<T>(T item)
-        where T : IDisposable
-    {
-        owned.Add(item);
-        return item;
-    }
+    private SqlitePreferenceStore OpenStore() => folder.Own(SqlitePreferenceStore.Open(StorePath, storeLog.Add, null, () => now));
 
     /// <summary>Reads from memory; every write throws, as a store of another kind might.</summary>
     private sealed class ThrowingOnWrite(MemoryPreferenceStore inner) : IPreferenceStore

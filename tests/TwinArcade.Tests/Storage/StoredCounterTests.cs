@@ -11,18 +11,9 @@ public sealed class StoredCounterTests : IDisposable
 {
     private readonly StoreFolder folder = new();
     private readonly List<string> log = [];
-    private readonly List<IDisposable> owned = [];
     private long now;
 
-    public void Dispose()
-    {
-        for (var i = owned.Count - 1; i >= 0; i--)
-        {
-            owned[i].Dispose();
-        }
-
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private string StorePath => folder.File("prefs.db");
 
@@ -166,9 +157,7 @@ public sealed class StoredCounterTests : IDisposable
 
     private SqlitePreferenceStore Open()
     {
-        var store = SqlitePreferenceStore.Open(StorePath, log.Add, null, () => now);
-        owned.Add(store);
-        return store;
+        return folder.Own(SqlitePreferenceStore.Open(StorePath, log.Add, null, () => now));
     }
 
     /// <summary>Another program's connection holding the file's write lock until it rolls back.</summary>

@@ -14,17 +14,8 @@ public sealed class HostileStoreTests : IDisposable
 {
     private readonly StoreFolder folder = new();
     private readonly List<string> storeLog = [];
-    private readonly List<IDisposable> owned = [];
 
-    public void Dispose()
-    {
-        for (var i = owned.Count - 1; i >= 0; i--)
-        {
-            owned[i].Dispose();
-        }
-
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private string StorePath => folder.File("prefs.db");
 
@@ -117,8 +108,6 @@ public sealed class HostileStoreTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        var store = SqlitePreferenceStore.Open(StorePath, storeLog.Add);
-        owned.Add(store);
-        return store;
+        return folder.Own(SqlitePreferenceStore.Open(StorePath, storeLog.Add));
     }
 }
