@@ -32,9 +32,8 @@ public sealed class CylinderSelectionPanel : Behaviour
     {
         AudioManager.instance?.ButtonAudio();
         var price = cylinderBtnIndex * cylinderPrice;
-        if (!SkinPurchase.TryOwn(LockKey, price, out var bought))
+        if (!SkinPurchase.TryOwn(LockKey, price, priceNotice, Transform, out var bought))
         {
-            priceNotice?.Show(Transform, price - PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0));
             return;
         }
 

@@ -32,9 +32,8 @@ public sealed class SphereSelectionPanel : Behaviour
     {
         AudioManager.instance?.ButtonAudio();
         var price = sphereBtnIndex * spherePrice;
-        if (!SkinPurchase.TryOwn(LockKey, price, out var bought))
+        if (!SkinPurchase.TryOwn(LockKey, price, priceNotice, Transform, out var bought))
         {
-            priceNotice?.Show(Transform, price - PlayerPrefs.GetInt(SpiralStore.COINS_NUMBER, 0));
             return;
         }
 
