@@ -1,3 +1,5 @@
+using TwinArcade.Game.Lane.Ball;
+
 namespace TwinArcade.Game.Lane.Scenes;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace TwinArcade.Game.Lane.Scenes;
 /// </summary>
 internal static class GameSceneLayout
 {
-    public const float BallRadius = 0.045f;
+    public const float BallRadius = Ball_ControleNew.BALL_RADIUS;
     public const float BallMass = 1f;
 
     public const float LaneHalfWidth = 0.5f;

@@ -27,7 +27,7 @@ public sealed class NewPlayerReplayTests : IDisposable
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
-        var code = AppRunner.Run(["--headless", "--data-dir", folder, "--input", Replay("new-player.txt")], stdout, stderr);
+        var code = AppRunner.Run(["--headless", "--data-dir", folder, "--input", DocsReplays.Path("new-player.txt")], stdout, stderr);
 
         Assert.Equal(AppRunner.Ok, code);
         using (var store = SqlitePreferenceStore.Open(Path.Combine(folder, "prefs.db"), _ => { }))
@@ -47,20 +47,5 @@ public sealed class NewPlayerReplayTests : IDisposable
         var log = File.ReadAllText(Path.Combine(folder, "twinarcade.log"));
         Assert.Single(log.Split('\n'), l => l.Contains("I am quiting", StringComparison.Ordinal));
         Assert.Contains("ShowRectAd:True", log, StringComparison.Ordinal);
-    }
-
-    /// <summary>A replay file of the repository's docs/replays folder.</summary>
-    private static string Replay(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "docs", "replays", name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException("replay not found", name);
     }
 }

@@ -26,7 +26,7 @@ public sealed class InterpolatedReplayTests
     {
         StaticState.Restore();
         UiSound.Reset();
-        var replay = new ReplayInput(InputScript.Load(Replay("new-player.txt")));
+        var replay = new ReplayInput(InputScript.Load(DocsReplays.Path("new-player.txt")));
         var store = new MemoryPreferenceStore();
         var host = new RecordingHost();
         var probe = new InterpolatingProbe();
@@ -82,18 +82,4 @@ public sealed class InterpolatedReplayTests
     }
 
     private sealed record Session(List<string> Log, List<KeyValuePair<string, string>> Store, List<string> Calls, List<string> Balls, int InterpolatedFrames);
-
-    private static string Replay(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "docs", "replays", name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException("replay not found", name);
-    }
 }
