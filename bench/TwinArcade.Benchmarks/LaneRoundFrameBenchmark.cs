@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Round;
 using TwinArcade.Game.Lane.Scenes;
-
 using TwinArcade.Tests.Performance;
 
 namespace TwinArcade.Benchmarks;

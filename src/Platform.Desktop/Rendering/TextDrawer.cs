@@ -345,7 +345,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             edge.Recs[i] = r with { X = r.X + atlas.Texture.Width };
         }
 
-        return new Outlined(texture, fill, edge);
+        return new Outlined(fill, edge);
     }
 
     /// <summary>Empty texels kept around each glyph: room for the widest outline of its size.</summary>
@@ -441,5 +441,5 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>An atlas and its grown copy in one texture: the font for the fill (left half) and for the outline (right half).</summary>
-    private readonly record struct Outlined(Rl.Texture2D Texture, Font Fill, Font Edge);
+    private readonly record struct Outlined(Font Fill, Font Edge);
 }

@@ -56,6 +56,5 @@ public static class RoundedPanelTextures
         });
     }
 
-    /// <summary>Signed distance from a point to a box of half extents (hx, hy) centred on the origin.</summary>
     private static float Square(float v) => v * v;
 }
