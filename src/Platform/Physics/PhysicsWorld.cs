@@ -6,12 +6,12 @@ namespace TwinArcade.Platform;
 /// </summary>
 /// <remarks>
 /// One step: gather the bodies and colliders of the active objects with their current world placement (in creation
-/// order, so the same inputs give the same results) → add forces, torques, gravity and drag to the velocities →
-/// move each dynamic sphere in sub-steps short enough that it cannot pass through a thin wall, pushing it out of
-/// every solid it touches → resolve sphere-against-sphere contacts → write positions, rotations and velocities back →
-/// report trigger enter/exit and contact enter/stay. Kinematic bodies are placed by scripts; they act as solid shapes
-/// for the dynamic ones and fire triggers. A body's shape is the first enabled <see cref="SphereCollider"/> on its
-/// object; a body without one moves but touches nothing.
+/// order, so the same inputs give the same results) → add forces, torques and drag to the velocities → move each
+/// dynamic sphere in sub-steps short enough that it cannot pass through a thin wall, adding gravity in every sub-step
+/// and pushing it out of every solid it touches → resolve sphere-against-sphere contacts → write positions, rotations
+/// and velocities back → report trigger enter/exit and contact enter/stay. Kinematic bodies are placed by scripts;
+/// they act as solid shapes for the dynamic ones and fire triggers. A body's shape is the first enabled
+/// <see cref="SphereCollider"/> on its object; a body without one moves but touches nothing.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
         Dispatch();
     }
 
-    /// <summary>Forces, torques, gravity and drag; accumulators are cleared on every body.</summary>
+    /// <summary>Forces, torques and drag (gravity is added in the sub-steps of <see cref="Move"/>); accumulators are cleared on every body.</summary>
     private void Integrate(float dt)
     {
         for (var i = 0; i < bodyCount; i++)
@@ -94,11 +94,6 @@ public sealed partial class PhysicsWorld
                 var f = body.AccumulatedForce;
                 var m = body.Mass;
                 var v = b.Velocity + new Vector3(f.X * dt / m, f.Y * dt / m, f.Z * dt / m);
-                if (body.UseGravity)
-                {
-                    v += gravity * dt;
-                }
-
                 if (body.Drag > 0f)
                 {
                     v *= 1f / (1f + (body.Drag * dt));
@@ -119,12 +114,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Moves one dynamic sphere through the step in sub-steps, colliding with every nearby shape.</summary>
+    /// <summary>
+    /// Moves one dynamic sphere through the step in sub-steps, colliding with every nearby shape. Gravity is added in
+    /// each sub-step rather than once for the whole step: a fast ball crosses a hole in a board in one or two steps, and
+    /// with one lump of gravity per step how deep it dipped into the hole (and so how hard the far rim threw it up)
+    /// would depend on where the step boundaries happened to fall.
+    /// </summary>
     private void Move(int index, float dt)
     {
         ref var b = ref bodies[index];
+        var fall = b.Body.UseGravity ? gravity : Vector3.Zero;
         if (b.ShapeIndex < 0)
         {
+            b.Velocity += fall * dt;
             b.Center += b.Velocity * dt;
             return;
         }
@@ -153,6 +155,7 @@ public sealed partial class PhysicsWorld
         var firstContact = stepContacts.Count;
         for (var k = 0; k < substeps; k++)
         {
+            b.Velocity += fall * h;
             b.Center += b.Velocity * h;
             for (var c = 0; c < candidates.Count; c++)
             {

@@ -153,8 +153,8 @@ public sealed class LaneAutoplay : IAutoplay
     {
         var w = engine.ScreenWidth;
         var h = engine.ScreenHeight;
-        var start = new Vector2((float)(w * (0.46 + (random.NextDouble() * 0.08))), (float)(h * (0.07 + (random.NextDouble() * 0.02))));
-        var rise = (float)(h * (0.47 + (random.NextDouble() * 0.08)));
+        var start = new Vector2((float)(w * (0.46 + (random.NextDouble() * 0.08))), (float)(h * (0.17 + (random.NextDouble() * 0.02))));
+        var rise = (float)(h * (0.25 + (random.NextDouble() * 0.3)));
         var slant = Aimed() ? (float)((random.Next(2) * 2) - 1) * (float)(w * (0.18 + (random.NextDouble() * 0.12))) : (float)((random.NextDouble() - 0.5) * w * 0.04);
         var frames = 3 + random.Next(18);
         Swipe(start, start + new Vector2(slant, rise), frames);

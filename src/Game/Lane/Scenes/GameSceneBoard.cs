@@ -88,22 +88,35 @@ public sealed partial class GameSceneBuilder
         };
     }
 
-    /// <summary>The low rails of <see cref="GameSceneLayout.GuideRails"/>, each with its mirror image across the middle line.</summary>
+    /// <summary>
+    /// The low rails of <see cref="GameSceneLayout.GuideRails"/> and the tall walls of
+    /// <see cref="GameSceneLayout.ChannelWalls"/>, each with its mirror image across the middle line.
+    /// </summary>
     private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
     {
         foreach (var (start, end) in GuideRails)
         {
-            foreach (var side in new[] { -1f, 1f })
-            {
-                var a = start with { X = side * start.X };
-                var b = end with { X = side * end.X };
-                var along = b - a;
-                var yaw = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
-                var rotation = tilt * MathUtil.Euler(0, yaw, 0);
-                var middle = (a + b) / 2f;
-                var size = new Vector3(GuideWidth, GuideHeight, along.Length());
-                SolidBox("guide", size, materials.Rail, OnBoard(middle.X, middle.Y, GuideHeight / 2f), rotation, GuideSurface);
-            }
+            BuildRailPair(start, end, GuideHeight, materials, tilt);
+        }
+
+        foreach (var (start, end) in ChannelWalls)
+        {
+            BuildRailPair(start, end, ChannelWallHeight, materials, tilt);
+        }
+    }
+
+    private static void BuildRailPair(Vector2 start, Vector2 end, float height, SceneMaterials materials, Quaternion tilt)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var a = start with { X = side * start.X };
+            var b = end with { X = side * end.X };
+            var along = b - a;
+            var yaw = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
+            var rotation = tilt * MathUtil.Euler(0, yaw, 0);
+            var middle = (a + b) / 2f;
+            var size = new Vector3(GuideWidth, height, along.Length());
+            SolidBox("guide", size, materials.Rail, OnBoard(middle.X, middle.Y, height / 2f), rotation, GuideSurface);
         }
     }
 

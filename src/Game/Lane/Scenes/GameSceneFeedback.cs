@@ -101,9 +101,9 @@ public sealed partial class GameSceneBuilder
             var edge = hole.Radius + LipWidth + HoleLabelGap;
             if (hole.X != 0f)
             {
-                // Beyond the far edge of a corner hole, over the back wall, clear of the middle holes' labels.
+                // Beyond the far edge of a corner hole and moved towards the wall, clear of the middle holes' labels.
                 anchors.Add(OnBoard(hole.X, hole.Along + edge));
-                offsets.Add(new Vector2(0, 0.45f * CornerLabelSize));
+                offsets.Add(new Vector2(MathF.Sign(hole.X) * CornerLabelSize, 0.45f * CornerLabelSize));
                 widgets.Add(HoleLabel(text, color, CornerLabelSize, labels.Transform));
                 plates.Add(LabelPlate(widgets[^1]));
                 continue;
@@ -126,8 +126,8 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>
-    /// The bonus tag's place beside each bonus-capable hole: beyond the right-hand label of a middle hole, or beyond
-    /// its far edge when no hole lies behind it; below a corner hole.
+    /// The bonus tag's place beside each bonus-capable hole: below a middle hole, or beyond its far edge when no hole
+    /// lies behind it; below a corner hole.
     /// </summary>
     private static void BuildBonusMarker(Global_Script round, Camera view, Transform uiRoot)
     {
@@ -138,7 +138,6 @@ public sealed partial class GameSceneBuilder
         bonus.tag.Enabled = false;
         bonus.anchors = new Vector3[6];
         bonus.offsets = new Vector2[6];
-        var tagHalfWidth = 0.5f * DigitAdvance * BonusTagSize * 2;
         foreach (var hole in Holes)
         {
             if (hole.Index > 5)
@@ -163,9 +162,9 @@ public sealed partial class GameSceneBuilder
                 continue;
             }
 
-            // Beyond the right-hand label of a middle hole.
-            bonus.anchors[hole.Index] = OnBoard(edge, hole.Along);
-            bonus.offsets[hole.Index] = new Vector2((DigitAdvance * HoleLabelSize * 2) + 8f + tagHalfWidth, 0);
+            // Below a middle hole, in the channel between it and the next hole down (its labels are beside it).
+            bonus.anchors[hole.Index] = OnBoard(0, hole.Along - edge);
+            bonus.offsets[hole.Index] = new Vector2(0, -0.55f * BonusTagSize);
         }
     }
 

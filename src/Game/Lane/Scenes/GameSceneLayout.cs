@@ -81,13 +81,19 @@ internal static class GameSceneLayout
         return new RoadStrip(center, new Vector3(RoadStripWidth, height, RoadStripEndZ - RoadStripStartZ), LaneSlope);
     }
 
-    public static readonly Vector3 CameraFollow = new(0, 1.8f, -4.1f);
+    /// <summary>
+    /// The camera while a ball is held and rolls: high behind the lane and looking down on it, so the whole lane and
+    /// board are in view and a drag up the lane covers it evenly. A low camera sees the far lane squeezed towards the
+    /// horizon, so a drag a little longer than planned would reach much farther up the lane (the lane swipe measures
+    /// its length on the lane) and the same drag would give very different balls.
+    /// </summary>
+    public static readonly Vector3 CameraFollow = new(0, 3.0f, -5.0f);
     public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
     public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);
-    public const float CameraPitch = 20.5f;
+    public const float CameraPitch = 30f;
     public const float CameraOverviewPitch = 20f;
     public const float CameraLastBallPitch = 12f;
-    public const float CameraFieldOfView = 57f;
+    public const float CameraFieldOfView = 60f;
 
     /// <summary>The lane surface height at z (below the ramp).</summary>
     public static float LaneSurfaceAt(float z) => LaneSurfaceAtLaunch + ((z - LaunchZ) * MathF.Tan(LaneSlope * MathUtil.Deg2Rad));
@@ -153,30 +159,47 @@ internal static class GameSceneLayout
     public static readonly Hole[] Holes =
     [
         new(7, 10, 0f, 0.13f, 0.12f),
-        new(6, 20, 0f, 0.973f, 0.085f),
-        new(5, 30, 0f, 1.8207f, 0.0544f),
-        new(4, 40, 0f, 2.1423f, 0.0649f),
-        new(3, 50, 0f, 2.5545f, 0.049f),
-        new(1, 100, -0.44f, 2.4f, 0.05f),
-        new(2, 100, 0.44f, 2.4f, 0.05f),
+        new(6, 20, 0f, 1.0219f, 0.0979f),
+        new(5, 30, 0f, 1.65f, 0.064f),
+        new(4, 40, 0f, 2.281f, 0.0488f),
+        new(3, 50, 0f, 2.5f, 0.0463f),
+        new(1, 100, -0.44f, 2.3825f, 0.049f),
+        new(2, 100, 0.44f, 2.3825f, 0.049f),
     ];
 
     /// <summary>
-    /// The board's low rails (x, along), right-hand side; each is mirrored to the left. A funnel across the foot of
-    /// the board leads every ball rolling back down into the 10 hole; a channel up the middle, above the landing
-    /// place, keeps a straight ball on the line of holes.
+    /// The board's low rails (x, along), right-hand side; each is mirrored to the left: a funnel across the foot of
+    /// the board that leads every ball rolling back down into the 10 hole.
     /// </summary>
     public static readonly (Vector2 Start, Vector2 End)[] GuideRails =
     [
         (new Vector2(0.49f, 0.28f), new Vector2(0.12f, 0.15f)),
-        (new Vector2(ChannelX, ChannelStart), new Vector2(ChannelX, BoardLength)),
     ];
 
-    /// <summary>Where the middle channel's rails stand across the board, and where they begin along it.</summary>
+    /// <summary>
+    /// The walls of the middle channel (x, along), right-hand side; each is mirrored to the left. The channel keeps a
+    /// straight ball on the line of holes. Its walls stand higher than the ball: a ball that runs over a hole hops off
+    /// the hole's far rim, and one that hops a little off the middle line would otherwise clear a low rail and roll
+    /// back down beside the channel to the 10 hole. Above the 40 hole a short gate narrows the channel, so a ball coming
+    /// back down from higher up is led to the middle line and into the 40 hole.
+    /// </summary>
+    public static readonly (Vector2 Start, Vector2 End)[] ChannelWalls =
+    [
+        (new Vector2(ChannelX, ChannelStart), new Vector2(ChannelX, BoardLength)),
+        (new Vector2(ChannelX, GateTop), new Vector2(GateX, GateTop - GateLength)),
+    ];
+
+    /// <summary>Where the middle channel's walls stand across the board, where they begin along it, and how tall they are.</summary>
     public const float ChannelX = 0.102f;
     public const float ChannelStart = 0.75f;
+    public const float ChannelWallHeight = 0.065f;
 
-    /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's rails, so no ball comes to rest on a rail's end.</summary>
+    /// <summary>The gate above the 40 hole: its upper end on the channel wall, how far it runs down the board, and the x of its lower end.</summary>
+    public const float GateTop = 2.4443f;
+    public const float GateLength = 0.06f;
+    public const float GateX = 0.075f;
+
+    /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's walls, so no ball comes to rest on a wall's end.</summary>
     public static readonly Vector2 BumperPlace = new(ChannelX, ChannelStart);
 
     /// <summary>The middle of the board's far (upper) edge.</summary>

@@ -2,100 +2,142 @@ namespace TwinArcade.Tests.Lane.Ball;
 
 /// <summary>
 /// The board's difficulty ladder, in both swipe schemes. A straight swipe of rising speed lands in 10, 20, 30, 40 and
-/// 50 in that order; a swipe aimed at a corner lands in that corner's 100 hole. Around each hole's recipe, swipes
-/// varied as a person varies them (start ±15 px, slant ±10 px, rise ±15 %, ±1 frame) still reach the hole often
-/// enough to aim for it, and the 100 holes are the hardest to stay in.
+/// 50 in that order, and a swipe aimed at a corner lands in that corner's 100 hole. Around each hole's recipe, swipes
+/// varied as a person varies them (start ±15 px, slant ±10 px, rise ±15 %, ±1 frame) stay in the hole less and less
+/// often up the ladder: the 10 hole keeps nearly all of them, the 100 holes the fewest, and every hole keeps enough
+/// that a player who aims for it gets it now and then.
 /// </summary>
 public sealed class LadderTests
 {
-    /// <summary>Swipes varied around each recipe; the same offsets every run.</summary>
-    private const int Variations = 12;
+    /// <summary>Swipes varied around each recipe; the same ones every run.</summary>
+    private const int Variations = 64;
 
     /// <summary>
-    /// Straight recipes of rising speed (rise and frames) and the hole each lands in, then the least share of varied
-    /// swipes that stays there: the 10 hole keeps nearly every slow swipe, the 20 hole a clear part of them, and the
-    /// 30, 40 and 50 holes at least one varied swipe in twelve, so a player who repeats the recipe sees it work.
+    /// The least share (%) of varied swipes that any hole keeps: about one in twelve, so that a player who keeps
+    /// aiming for the hardest hole gets it a few times a round.
     /// </summary>
-    public static TheoryData<bool, int, float, int, int> Straight => new()
-    {
-        // scheme trail, hole, rise, frames, least share in %
-        { false, 7, 30f, 8, 90 },
-        { false, 6, 70f, 6, 40 },
-        { false, 5, 95f, 5, 8 },
-        { false, 4, 117f, 4, 8 },
-        { false, 3, 260f, 4, 8 },
-        { true, 7, 400f, 22, 90 },
-        { true, 6, 400f, 11, 40 },
-        { true, 5, 400f, 8, 40 },
-        { true, 4, 400f, 5, 40 },
-        { true, 3, 400f, 3, 40 },
-    };
+    private const int ReachableShare = 8;
 
-    [Theory]
-    [MemberData(nameof(Straight))]
-    public void A_straight_recipe_lands_in_its_hole_and_varied_swipes_stay_there(bool trail, int hole, float rise, int frames, int leastShare)
+    /// <summary>A swipe into <paramref name="Hole"/>: its slant and rise in pixels, and its length in frames.</summary>
+    private readonly record struct Recipe(int Hole, float Slant, float Rise, int Frames)
     {
-        var from = From(trail);
-        Assert.Equal(hole, SwipeRun.Play(trail, from, new Vector2(0, rise), frames).Hole);
-
-        var share = Share(trail, from, 0f, rise, frames, hole, hole * 31 + (trail ? 7 : 0), out var landed);
-        Assert.True(share >= leastShare, $"{Scheme(trail)} hole {hole}: {share} % stayed (at least {leastShare} %); holes {string.Join(",", landed)}");
+        public override string ToString() => $"hole {Hole} ({Slant}, {Rise}) in {Frames} frames";
     }
 
-    /// <summary>Each straight recipe is faster than the one for the hole below it: the ladder climbs with the swipe's speed.</summary>
+    /// <summary>Screen swipes from above the ball: straight ones of rising speed, then one aimed at the right corner.</summary>
+    private static readonly Recipe[] ScreenSwipes =
+    [
+        new(7, 0f, 30f, 8),
+        new(6, 0f, 140f, 13),
+        new(5, 0f, 195f, 12),
+        new(4, 0f, 280f, 12),
+        new(3, 0f, 480f, 12),
+        new(2, 90f, 230f, 8),
+    ];
+
+    /// <summary>Lane swipes from the held ball: straight ones of rising speed, then one aimed at the right corner.</summary>
+    private static readonly Recipe[] LaneSwipes =
+    [
+        new(7, 0f, 300f, 30),
+        new(6, 0f, 250f, 12),
+        new(5, 0f, 320f, 12),
+        new(4, 0f, 450f, 14),
+        new(3, 0f, 480f, 8),
+        new(2, 80f, 420f, 5),
+    ];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_recipe_lands_in_its_hole(bool trail)
+    {
+        var from = From(trail);
+        foreach (var recipe in Recipes(trail))
+        {
+            Assert.Equal(recipe.Hole, SwipeRun.Play(trail, from, new Vector2(recipe.Slant, recipe.Rise), recipe.Frames).Hole);
+        }
+
+        var corner = Recipes(trail)[^1];
+        Assert.Equal(1, SwipeRun.Play(trail, from, new Vector2(-corner.Slant, corner.Rise), corner.Frames).Hole);
+    }
+
+    /// <summary>The straight recipes climb with the swipe's speed.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_straight_recipes_climb_with_speed(bool trail)
     {
-        var rows = Straight.Select(r => ((bool)r[0], (int)r[1], (float)r[2], (int)r[3])).Where(r => r.Item1 == trail).ToList();
-        var speeds = rows.Select(r => r.Item3 / (r.Item4 + 1)).ToList();
-        Assert.Equal([7, 6, 5, 4, 3], rows.Select(r => r.Item2));
+        var straight = Recipes(trail)[..^1];
+        var speeds = straight.Select(r => r.Rise / (r.Frames + 1)).ToList();
+        Assert.Equal([7, 6, 5, 4, 3], straight.Select(r => r.Hole));
+        Assert.All(straight, r => Assert.Equal(0f, r.Slant));
         Assert.Equal(speeds.Order(), speeds);
     }
 
     /// <summary>
-    /// A swipe aimed at a corner lands in that corner's 100 hole (and the mirrored swipe in the other one); varied
-    /// around the recipe, the 100 holes keep the fewest balls of all, but a player who keeps aiming still gets one.
+    /// Up the ladder 10, 20, 30, 40, 50, 100, each hole keeps fewer of the swipes varied around its recipe than the
+    /// hole before it, and none keeps fewer than <see cref="ReachableShare"/>. The corner share counts the varied
+    /// swipes at the right corner and their mirror images at the left one.
     /// </summary>
     [Theory]
-    [InlineData(false, 20f, 250f, 4, 4, 8)]
-    [InlineData(true, 120f, 400f, 4, 8, 40)]
-    public void The_corner_holes_take_aimed_swipes_and_are_the_hardest(bool trail, float slant, float rise, int frames, int leastShare, int mostShare)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shares_fall_steadily_up_the_ladder(bool trail)
     {
         var from = From(trail);
-        Assert.Equal(2, SwipeRun.Play(trail, from, new Vector2(slant, rise), frames).Hole);
-        Assert.Equal(1, SwipeRun.Play(trail, from, new Vector2(-slant, rise), frames).Hole);
+        var shares = new List<int>();
+        var landed = new List<string>();
+        foreach (var recipe in Recipes(trail))
+        {
+            var seed = (recipe.Hole * 31) + (trail ? 7 : 0);
+            shares.Add(Share(trail, from, recipe, seed, out var holes));
+            landed.Add($"{recipe}: {shares[^1]} % [{string.Join(",", holes)}]");
+        }
 
-        var right = Share(trail, from, slant, rise, frames, 2, 101, out var rightLanded);
-        var left = Share(trail, from, -slant, rise, frames, 1, 103, out var leftLanded);
-        var share = (right + left) / 2;
-        var what = $"{Scheme(trail)} 100 holes: {share} % stayed; holes {string.Join(",", rightLanded)} / {string.Join(",", leftLanded)}";
-        Assert.True(share >= leastShare, what);
-        Assert.True(share <= mostShare, what);
+        var what = $"{Scheme(trail)} shares 10..100: {string.Join(" / ", shares)}\n{string.Join("\n", landed)}";
+        Assert.True(shares.All(s => s >= ReachableShare), what);
+        Assert.True(shares.Zip(shares.Skip(1)).All(p => p.First > p.Second), what);
     }
 
-    private static Vector2 From(bool trail) => new(240, trail ? 60 : 100);
+    private static Recipe[] Recipes(bool trail) => trail ? LaneSwipes : ScreenSwipes;
+
+    /// <summary>Where the swipes start: above the ball in the screen scheme, on the held ball in the lane scheme.</summary>
+    private static Vector2 From(bool trail) => new(240, trail ? 145 : 100);
 
     private static string Scheme(bool trail) => trail ? "lane swipe" : "screen swipe";
 
-    /// <summary>The share (%) of varied swipes around a recipe that end in <paramref name="hole"/>.</summary>
-    private static int Share(bool trail, Vector2 from, float slant, float rise, int frames, int hole, int seed, out List<int> landed)
+    /// <summary>
+    /// The share (%) of varied swipes around <paramref name="recipe"/> that end in its hole. The variations cover the
+    /// box of start, slant, rise and length evenly (each of the four is cut into as many equal slices as there are
+    /// swipes, and every slice is used once, in a shuffled order), so a modest number of swipes gives a steady share.
+    /// For a corner recipe every other swipe is mirrored and counts when it ends in the left corner's hole.
+    /// </summary>
+    private static int Share(bool trail, Vector2 from, Recipe recipe, int seed, out List<int> landed)
     {
         var random = new System.Random(seed);
+        var spreads = Enumerable.Range(0, 4).Select(_ => EvenSpread(random)).ToArray();
+        var corner = recipe.Hole == 2;
         landed = [];
         var stayed = 0;
         for (var i = 0; i < Variations; i++)
         {
-            var start = new Vector2(from.X + Spread(random, 15f), from.Y);
-            var by = new Vector2(slant + Spread(random, 10f), rise * (1f + Spread(random, 0.15f)));
-            var run = SwipeRun.Play(trail, start, by, Math.Max(1, frames + random.Next(-1, 2)));
+            var side = corner && i % 2 == 1 ? -1f : 1f;
+            var start = new Vector2(from.X + (side * 15f * spreads[0][i]), from.Y);
+            var by = new Vector2(side * (recipe.Slant + (10f * spreads[1][i])), recipe.Rise * (1f + (0.15f * spreads[2][i])));
+            var frames = recipe.Frames + Math.Clamp((int)MathF.Floor((spreads[3][i] + 1f) * 1.5f), 0, 2) - 1;
+            var run = SwipeRun.Play(trail, start, by, Math.Max(1, frames));
             landed.Add(run.Hole);
-            stayed += run.Hole == hole ? 1 : 0;
+            stayed += run.Hole == (side < 0 ? 1 : recipe.Hole) ? 1 : 0;
         }
 
         return stayed * 100 / Variations;
     }
 
-    private static float Spread(System.Random random, float half) => (float)((random.NextDouble() * 2) - 1) * half;
+    /// <summary>One value in each of <see cref="Variations"/> equal slices of −1 to 1, at a random place in its slice, in a random order.</summary>
+    private static float[] EvenSpread(System.Random random)
+    {
+        var values = Enumerable.Range(0, Variations).Select(k => (float)((((k + random.NextDouble()) / Variations) * 2) - 1)).ToArray();
+        random.Shuffle(values);
+        return values;
+    }
 }

@@ -12,24 +12,24 @@ public sealed class SwipeToHoleTests
 {
     [Theory]
     [InlineData(240f, 100f, 0f, 30f, 8, 7)]
-    [InlineData(240f, 100f, 0f, 70f, 6, 6)]
-    [InlineData(240f, 100f, 0f, 95f, 5, 5)]
-    [InlineData(240f, 100f, 0f, 117f, 4, 4)]
-    [InlineData(240f, 100f, 0f, 260f, 4, 3)]
-    [InlineData(240f, 100f, -20f, 250f, 4, 1)]
-    [InlineData(240f, 100f, 20f, 250f, 4, 2)]
+    [InlineData(240f, 100f, 0f, 140f, 13, 6)]
+    [InlineData(240f, 100f, 0f, 195f, 12, 5)]
+    [InlineData(240f, 100f, 0f, 280f, 12, 4)]
+    [InlineData(240f, 100f, 0f, 480f, 12, 3)]
+    [InlineData(240f, 100f, -90f, 230f, 8, 1)]
+    [InlineData(240f, 100f, 90f, 230f, 8, 2)]
     public void A_screen_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: false, new Vector2(x, y), new Vector2(dx, dy), frames));
 
     [Theory]
-    [InlineData(240f, 60f, 0f, 400f, 22, 7)]
-    [InlineData(240f, 60f, 0f, 400f, 11, 6)]
-    [InlineData(240f, 60f, 0f, 400f, 8, 5)]
-    [InlineData(240f, 60f, 0f, 400f, 5, 4)]
-    [InlineData(240f, 60f, 0f, 400f, 3, 3)]
-    [InlineData(240f, 60f, -120f, 400f, 4, 1)]
-    [InlineData(240f, 60f, 120f, 400f, 4, 2)]
-    [InlineData(240f, 60f, 150f, 400f, 14, 8)]
+    [InlineData(240f, 145f, 0f, 300f, 30, 7)]
+    [InlineData(240f, 145f, 0f, 250f, 12, 6)]
+    [InlineData(240f, 145f, 0f, 320f, 12, 5)]
+    [InlineData(240f, 145f, 0f, 450f, 14, 4)]
+    [InlineData(240f, 145f, 0f, 480f, 8, 3)]
+    [InlineData(240f, 145f, -80f, 420f, 5, 1)]
+    [InlineData(240f, 145f, 80f, 420f, 5, 2)]
+    [InlineData(240f, 145f, 150f, 360f, 18, 8)]
     public void A_lane_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: true, new Vector2(x, y), new Vector2(dx, dy), frames));
 
