@@ -21,7 +21,7 @@ public sealed class AimTests
     [InlineData(true, 120f, 400f, 10)]
     public void A_slanted_swipe_sends_the_ball_to_its_side(bool trail, float slant, float rise, int frames)
     {
-        var from = new Vector2(240, trail ? 145 : 100);
+        var from = LadderRecipes.From(trail);
         var right = SwipeRun.Play(trail, from, new Vector2(slant, rise), frames);
         var left = SwipeRun.Play(trail, from, new Vector2(-slant, rise), frames);
 
@@ -42,7 +42,7 @@ public sealed class AimTests
     [InlineData(true, 40f, 420f, 7)]
     public void A_slight_slant_never_crosses_to_the_other_side(bool trail, float slant, float rise, int frames)
     {
-        var from = new Vector2(240, trail ? 145 : 100);
+        var from = LadderRecipes.From(trail);
         var right = SwipeRun.Play(trail, from, new Vector2(slant, rise), frames);
         var left = SwipeRun.Play(trail, from, new Vector2(-slant, rise), frames);
 
@@ -57,7 +57,7 @@ public sealed class AimTests
     [InlineData(true, 420f, 7)]
     public void A_straight_swipe_climbs_the_middle_line(bool trail, float rise, int frames)
     {
-        var run = SwipeRun.Play(trail, new Vector2(240, trail ? 145 : 100), new Vector2(0, rise), frames);
+        var run = SwipeRun.Play(trail, LadderRecipes.From(trail), new Vector2(0, rise), frames);
 
         Assert.True(run.Launched);
         Assert.InRange(run.Highest.X, -0.01f, 0.01f);

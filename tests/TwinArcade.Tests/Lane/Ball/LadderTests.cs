@@ -1,3 +1,5 @@
+using static TwinArcade.Tests.Lane.Ball.LadderRecipes;
+
 namespace TwinArcade.Tests.Lane.Ball;
 
 /// <summary>
@@ -18,46 +20,18 @@ public sealed class LadderTests
     /// </summary>
     private const int ReachableShare = 8;
 
-    /// <summary>A swipe into <paramref name="Hole"/>: its slant and rise in pixels, and its length in frames.</summary>
-    private readonly record struct Recipe(int Hole, float Slant, float Rise, int Frames)
-    {
-        public override string ToString() => $"hole {Hole} ({Slant}, {Rise}) in {Frames} frames";
-    }
-
-    /// <summary>Screen swipes from above the ball: straight ones of rising speed, then one aimed at the right corner.</summary>
-    private static readonly Recipe[] ScreenSwipes =
-    [
-        new(7, 0f, 30f, 8),
-        new(6, 0f, 140f, 13),
-        new(5, 0f, 195f, 12),
-        new(4, 0f, 280f, 12),
-        new(3, 0f, 480f, 12),
-        new(2, 90f, 230f, 8),
-    ];
-
-    /// <summary>Lane swipes from the held ball: straight ones of rising speed, then one aimed at the right corner.</summary>
-    private static readonly Recipe[] LaneSwipes =
-    [
-        new(7, 0f, 300f, 30),
-        new(6, 0f, 250f, 12),
-        new(5, 0f, 320f, 12),
-        new(4, 0f, 450f, 14),
-        new(3, 0f, 480f, 8),
-        new(2, 80f, 420f, 5),
-    ];
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Each_recipe_lands_in_its_hole(bool trail)
     {
         var from = From(trail);
-        foreach (var recipe in Recipes(trail))
+        foreach (var recipe in For(trail))
         {
             Assert.Equal(recipe.Hole, SwipeRun.Play(trail, from, new Vector2(recipe.Slant, recipe.Rise), recipe.Frames).Hole);
         }
 
-        var corner = Recipes(trail)[^1];
+        var corner = For(trail)[^1];
         Assert.Equal(1, SwipeRun.Play(trail, from, new Vector2(-corner.Slant, corner.Rise), corner.Frames).Hole);
     }
 
@@ -67,7 +41,7 @@ public sealed class LadderTests
     [InlineData(true)]
     public void The_straight_recipes_climb_with_speed(bool trail)
     {
-        var straight = Recipes(trail)[..^1];
+        var straight = For(trail)[..^1];
         var speeds = straight.Select(r => r.Rise / (r.Frames + 1)).ToList();
         Assert.Equal([7, 6, 5, 4, 3], straight.Select(r => r.Hole));
         Assert.All(straight, r => Assert.Equal(0f, r.Slant));
@@ -87,7 +61,7 @@ public sealed class LadderTests
         var from = From(trail);
         var shares = new List<int>();
         var landed = new List<string>();
-        foreach (var recipe in Recipes(trail))
+        foreach (var recipe in For(trail))
         {
             var seed = (recipe.Hole * 31) + (trail ? 7 : 0);
             shares.Add(Share(trail, from, recipe, seed, out var holes));
@@ -98,11 +72,6 @@ public sealed class LadderTests
         Assert.True(shares.All(s => s >= ReachableShare), what);
         Assert.True(shares.Zip(shares.Skip(1)).All(p => p.First > p.Second), what);
     }
-
-    private static Recipe[] Recipes(bool trail) => trail ? LaneSwipes : ScreenSwipes;
-
-    /// <summary>Where the swipes start: above the ball in the screen scheme, on the held ball in the lane scheme.</summary>
-    private static Vector2 From(bool trail) => new(240, trail ? 145 : 100);
 
     private static string Scheme(bool trail) => trail ? "lane swipe" : "screen swipe";
 

@@ -10,28 +10,44 @@ namespace TwinArcade.Tests.Lane.Ball;
 /// </summary>
 public sealed class SwipeToHoleTests
 {
+    public static TheoryData<float, float, float, float, int, int> ScreenSwipes => Rows(trail: false);
+
+    /// <summary>The lane recipes, and a wide slow swipe that runs down the wall into the corner volume.</summary>
+    public static TheoryData<float, float, float, float, int, int> LaneSwipes
+    {
+        get
+        {
+            var rows = Rows(trail: true);
+            var from = LadderRecipes.From(trail: true);
+            rows.Add(from.X, from.Y, 150f, 360f, 18, 8);
+            return rows;
+        }
+    }
+
     [Theory]
-    [InlineData(240f, 100f, 0f, 30f, 8, 7)]
-    [InlineData(240f, 100f, 0f, 140f, 13, 6)]
-    [InlineData(240f, 100f, 0f, 195f, 12, 5)]
-    [InlineData(240f, 100f, 0f, 280f, 12, 4)]
-    [InlineData(240f, 100f, 0f, 480f, 12, 3)]
-    [InlineData(240f, 100f, -90f, 230f, 8, 1)]
-    [InlineData(240f, 100f, 90f, 230f, 8, 2)]
+    [MemberData(nameof(ScreenSwipes))]
     public void A_screen_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: false, new Vector2(x, y), new Vector2(dx, dy), frames));
 
     [Theory]
-    [InlineData(240f, 145f, 0f, 300f, 30, 7)]
-    [InlineData(240f, 145f, 0f, 250f, 12, 6)]
-    [InlineData(240f, 145f, 0f, 320f, 12, 5)]
-    [InlineData(240f, 145f, 0f, 450f, 14, 4)]
-    [InlineData(240f, 145f, 0f, 480f, 8, 3)]
-    [InlineData(240f, 145f, -80f, 420f, 5, 1)]
-    [InlineData(240f, 145f, 80f, 420f, 5, 2)]
-    [InlineData(240f, 145f, 150f, 360f, 18, 8)]
+    [MemberData(nameof(LaneSwipes))]
     public void A_lane_swipe_lands_in_its_hole(float x, float y, float dx, float dy, int frames, int hole) =>
         Assert.Equal([hole], Play(trail: true, new Vector2(x, y), new Vector2(dx, dy), frames));
+
+    /// <summary>Every recipe of the scheme from its start, and the corner recipe mirrored into the left corner's hole.</summary>
+    private static TheoryData<float, float, float, float, int, int> Rows(bool trail)
+    {
+        var from = LadderRecipes.From(trail);
+        var rows = new TheoryData<float, float, float, float, int, int>();
+        foreach (var r in LadderRecipes.For(trail))
+        {
+            rows.Add(from.X, from.Y, r.Slant, r.Rise, r.Frames, r.Hole);
+        }
+
+        var corner = LadderRecipes.For(trail)[^1];
+        rows.Add(from.X, from.Y, -corner.Slant, corner.Rise, corner.Frames, 1);
+        return rows;
+    }
 
     /// <summary>Plays one swipe on the first ball and returns the hole volumes it left, in order, until it is down.</summary>
     private static List<int> Play(bool trail, Vector2 from, Vector2 by, int frames)
