@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Assets;
@@ -5,15 +6,30 @@ namespace TwinArcade.Game.Lane.Assets;
 /// <summary>
 /// Rounded panel, button and ring pictures made in code: a vertical gradient inside an anti-aliased rounded
 /// rectangle with a border and a soft gloss on the upper half. Pictures are made at the size they are drawn.
+/// A panel is painted once per program run and the same picture is handed to every later scene that asks for the
+/// same shape and colours: the round's overlays alone paint about a million pixels, which every round start would
+/// otherwise pay again.
 /// </summary>
 public static class RoundedPanelTextures
 {
     /// <summary>How strongly the upper half is lightened.</summary>
     private const float Gloss = 0.07f;
 
-    /// <summary>A rounded rectangle, <paramref name="top"/> colour at the top fading to <paramref name="bottom"/>.</summary>
+    private static readonly ConcurrentDictionary<PanelShape, Lazy<Texture2D>> Panels = new();
+
+    /// <summary>
+    /// A rounded rectangle, <paramref name="top"/> colour at the top fading to <paramref name="bottom"/>. Panels of the
+    /// same shape and colours are one picture, named by the first caller; nothing may paint over it.
+    /// </summary>
     public static Texture2D Panel(string name, int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
     {
+        var shape = new PanelShape(width, height, radius, top, bottom, border, borderWidth);
+        return Panels.GetOrAdd(shape, s => new Lazy<Texture2D>(() => PaintPanel(name, s), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    private static Texture2D PaintPanel(string name, PanelShape shape)
+    {
+        var (width, height, radius, top, bottom, border, borderWidth) = shape;
         var halfW = width / 2f;
         var halfH = height / 2f;
         radius = Math.Clamp(radius, 0f, MathF.Min(halfW, halfH));
@@ -57,4 +73,6 @@ public static class RoundedPanelTextures
     }
 
     private static float Square(float v) => v * v;
+
+    private readonly record struct PanelShape(int Width, int Height, float Radius, Color Top, Color Bottom, Color Border, float BorderWidth);
 }
