@@ -161,8 +161,8 @@ internal static class GameSceneLayout
         new(7, 10, 0f, 0.13f, 0.12f),
         new(6, 20, 0f, 1.0219f, 0.0979f),
         new(5, 30, 0f, 1.65f, 0.064f),
-        new(4, 40, 0f, 2.281f, 0.0488f),
-        new(3, 50, 0f, 2.5f, 0.0463f),
+        new(4, 40, 0f, 2.2933f, 0.0478f),
+        new(3, 50, 0f, 2.5f, 0.0442f),
         new(1, 100, -0.44f, 2.3825f, 0.049f),
         new(2, 100, 0.44f, 2.3825f, 0.049f),
     ];
@@ -195,9 +195,9 @@ internal static class GameSceneLayout
     public const float ChannelWallHeight = 0.065f;
 
     /// <summary>The gate above the 40 hole: its upper end on the channel wall, how far it runs down the board, and the x of its lower end.</summary>
-    public const float GateTop = 2.4443f;
+    public const float GateTop = 2.4145f;
     public const float GateLength = 0.06f;
-    public const float GateX = 0.075f;
+    public const float GateX = 0.072f;
 
     /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's walls, so no ball comes to rest on a wall's end.</summary>
     public static readonly Vector2 BumperPlace = new(ChannelX, ChannelStart);

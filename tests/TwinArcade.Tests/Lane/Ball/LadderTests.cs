@@ -11,8 +11,11 @@ namespace TwinArcade.Tests.Lane.Ball;
 /// </summary>
 public sealed class LadderTests
 {
-    /// <summary>Swipes varied around each recipe; the same ones every run.</summary>
-    private const int Variations = 64;
+    /// <summary>
+    /// Swipes varied around each recipe; the same ones every run. At this many a share is known to about ±3 points,
+    /// well inside the smallest step of the ladder (about 9 points in samples of 1,800).
+    /// </summary>
+    private const int Variations = 256;
 
     /// <summary>
     /// The least share (%) of varied swipes that any hole keeps: about one in twelve, so that a player who keeps
