@@ -25,7 +25,15 @@ public abstract class SceneFrameBenchmark
     /// <summary>Starts the engine fed by <paramref name="input"/>, loads <paramref name="scene"/> and runs its first frame.</summary>
     protected void Open(string scene, IInputSource input, int seed = 1)
     {
-        Engine = new Engine(new EngineOptions
+        Engine = Headless(input, seed);
+        Engine.LoadSceneNow(scene);
+        Engine.Step();
+    }
+
+    /// <summary>A headless engine fed by <paramref name="input"/>, at 1/60 s a frame, with every scene registered and none loaded.</summary>
+    internal static Engine Headless(IInputSource input, int seed = 1)
+    {
+        var engine = new Engine(new EngineOptions
         {
             Preferences = new MemoryPreferenceStore(),
             Host = new RecordingHost(),
@@ -33,9 +41,8 @@ public abstract class SceneFrameBenchmark
             Clock = new ManualClock(1f / 60f),
             Seed = seed,
         });
-        SceneCatalog.RegisterAll(Engine.Scenes);
-        Engine.LoadSceneNow(scene);
-        Engine.Step();
+        SceneCatalog.RegisterAll(engine.Scenes);
+        return engine;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames so that lists, pools and caches reach their working size before measuring.</summary>

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using TwinArcade.Game.Lane.Scenes;
-using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Benchmarks;
 
@@ -17,14 +16,7 @@ public class SceneLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineOptions
-        {
-            Preferences = new MemoryPreferenceStore(),
-            Host = new RecordingHost(),
-            Input = new ScriptedInput(),
-            Clock = new ManualClock(1f / 60f),
-        });
-        SceneCatalog.RegisterAll(engine.Scenes);
+        engine = SceneFrameBenchmark.Headless(new ScriptedInput());
         LoadRound();
     }
 
