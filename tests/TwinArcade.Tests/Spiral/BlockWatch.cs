@@ -21,9 +21,12 @@ internal sealed class BlockWatch
     private readonly float arriveY;
     private readonly float rise;
     private readonly double start;
+    private readonly bool firstSightOnly;
 
-    public BlockWatch(GameHarness h)
+    /// <param name="firstSightOnly">Stop looking at a block once it has been seen (enough for a player, who plans a jump then).</param>
+    public BlockWatch(GameHarness h, bool firstSightOnly = false)
     {
+        this.firstSightOnly = firstSightOnly;
         this.h = h;
         Meter = new SightMeter(h);
         arriveY = SpiralGameLayout.RampTopUnderSphere + (SpiralGameLayout.BlockSize.Y / 2f);
@@ -36,8 +39,11 @@ internal sealed class BlockWatch
     /// <summary>Seconds since the watch began.</summary>
     public double Now => h.Engine.Time.GameTime - start;
 
-    /// <summary>Blocks that came into view in the last <see cref="Update"/>: the block, the moment, and its seconds to go then.</summary>
-    public List<(GameObject Block, double Time, float ToGo)> Sighted { get; } = [];
+    /// <summary>
+    /// Blocks that came into view in the last <see cref="Update"/>: the block, the moment, its seconds to go then, and
+    /// whether it was in view already in the first frame it was looked at (it appeared in the open).
+    /// </summary>
+    public List<(GameObject Block, double Time, float ToGo, bool AtOnce)> Sighted { get; } = [];
 
     /// <summary>Blocks that reached the sphere in the last <see cref="Update"/>, with the moment and how long they had been in view by then.</summary>
     public List<(GameObject Block, double Time, double SightSeconds)> Arrived { get; } = [];
@@ -67,6 +73,7 @@ internal sealed class BlockWatch
             }
 
             var before = track.ToGo;
+            var first = before == float.MaxValue;
             track.ToGo = toGo;
             if (track.Arrived || toGo > LookAhead)
             {
@@ -78,7 +85,7 @@ internal sealed class BlockWatch
             {
                 // Blocks already past the sphere when first looked at (placed on the turns above) never arrive.
                 track.Arrived = true;
-                if (before == float.MaxValue)
+                if (first)
                 {
                     continue;
                 }
@@ -89,12 +96,18 @@ internal sealed class BlockWatch
                 continue;
             }
 
+            if (firstSightOnly && track.Seen)
+            {
+                continue;
+            }
+
             if (Meter.InView(go))
             {
                 if (track.Since is null)
                 {
                     track.Since = now;
-                    Sighted.Add((go, now, toGo));
+                    track.Seen = true;
+                    Sighted.Add((go, now, toGo, first));
                 }
             }
             else
@@ -123,5 +136,6 @@ internal sealed class BlockWatch
         public float ToGo = float.MaxValue;
         public double? Since;
         public bool Arrived;
+        public bool Seen;
     }
 }

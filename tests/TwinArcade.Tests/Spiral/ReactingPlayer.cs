@@ -25,7 +25,7 @@ internal sealed class ReactingPlayer(int seed, double lead)
     public RunResult Play(GameHarness h, int maxBlocks, float maxSeconds)
     {
         h.StartRun();
-        var watch = new BlockWatch(h);
+        var watch = new BlockWatch(h, firstSightOnly: true);
         var presses = new List<double>();
         var planned = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
         var arrivals = new List<double>();
@@ -49,7 +49,7 @@ internal sealed class ReactingPlayer(int seed, double lead)
 
             h.Step(1);
             watch.Update();
-            foreach (var (block, seen, toGo) in watch.Sighted)
+            foreach (var (block, seen, toGo, _) in watch.Sighted)
             {
                 if (!planned.Add(block))
                 {

@@ -147,15 +147,20 @@ internal sealed class SightMeter
         }
     }
 
-    /// <summary>A mesh's triangles in runs of a few, each run with its bounding box, for quick segment tests in the mesh's own space.</summary>
+    /// <summary>
+    /// A mesh's triangles in runs of a few, each run with its bounding box, and the runs in groups with theirs, for
+    /// quick segment tests in the mesh's own space (the meshes are built strip by strip, so a run is a small piece).
+    /// </summary>
     private sealed class MeshChunks
     {
         private const int TrianglesPerChunk = 8;
+        private const int ChunksPerGroup = 8;
 
         private readonly Vector3[] a;
         private readonly Vector3[] b;
         private readonly Vector3[] c;
         private readonly (Vector3 Min, Vector3 Max)[] boxes;
+        private readonly (Vector3 Min, Vector3 Max)[] groups;
 
         public MeshChunks(Mesh mesh)
         {
@@ -183,6 +188,20 @@ internal sealed class SightMeter
 
                 boxes[k] = (min, max);
             }
+
+            groups = new (Vector3, Vector3)[(boxes.Length + ChunksPerGroup - 1) / ChunksPerGroup];
+            for (var g = 0; g < groups.Length; g++)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (var k = g * ChunksPerGroup; k < Math.Min(boxes.Length, (g + 1) * ChunksPerGroup); k++)
+                {
+                    min = Vector3.Min(min, boxes[k].Min);
+                    max = Vector3.Max(max, boxes[k].Max);
+                }
+
+                groups[g] = (min, max);
+            }
         }
 
         /// <summary>Whether a triangle crosses the segment between the two points (their ends excepted).</summary>
@@ -190,19 +209,27 @@ internal sealed class SightMeter
         {
             var d = to - from;
             var inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
-            for (var k = 0; k < boxes.Length; k++)
+            for (var g = 0; g < groups.Length; g++)
             {
-                if (!SlabHit(from, inv, boxes[k].Min, boxes[k].Max))
+                if (!SlabHit(from, inv, groups[g].Min, groups[g].Max))
                 {
                     continue;
                 }
 
-                var end = Math.Min(a.Length, (k + 1) * TrianglesPerChunk);
-                for (var i = k * TrianglesPerChunk; i < end; i++)
+                for (var k = g * ChunksPerGroup; k < Math.Min(boxes.Length, (g + 1) * ChunksPerGroup); k++)
                 {
-                    if (TriangleHit(from, d, a[i], b[i], c[i]))
+                    if (!SlabHit(from, inv, boxes[k].Min, boxes[k].Max))
                     {
-                        return true;
+                        continue;
+                    }
+
+                    var end = Math.Min(a.Length, (k + 1) * TrianglesPerChunk);
+                    for (var i = k * TrianglesPerChunk; i < end; i++)
+                    {
+                        if (TriangleHit(from, d, a[i], b[i], c[i]))
+                        {
+                            return true;
+                        }
                     }
                 }
             }
