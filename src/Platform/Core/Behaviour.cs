@@ -145,7 +145,8 @@ public abstract class Behaviour : Component
         return Engine.Current.Scheduler.Start(this, routine, methodName);
     }
 
-    public void StopCoroutine(Coroutine? routine) => Engine.Current.Scheduler.Stop(routine);
+    [SuppressMessage("Performance", "CA1822", Justification = "Scripts stop their routines as they start them, through their own instance.")]
+    public void StopCoroutine(Coroutine? routine) => Scheduler.Stop(routine);
 
     public void StopCoroutine(string methodName) => Engine.Current.Scheduler.Stop(this, methodName);
 
