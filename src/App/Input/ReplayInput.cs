@@ -13,7 +13,7 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
     private readonly HashSet<KeyCode> keys = [];
     private readonly HashSet<KeyCode> keysChanged = [];
     private int next;
-    private int frame;
+    private int frameNumber;
     private bool down;
     private Vector2 pointer;
     private Vector3 tilt = new(0, 0, -1);
@@ -21,20 +21,20 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
     private float seconds = InputScript.DefaultFrameSeconds;
 
     /// <summary>Frames played so far.</summary>
-    public int Frame => frame;
+    public int Frame => frameNumber;
 
-    public bool Finished => frame >= script.FrameCount;
+    public bool Finished => frameNumber >= script.FrameCount;
 
     /// <summary>The frames a replay runs.</summary>
     public int FrameCountLimit => script.FrameCount;
 
-    public void Poll(RawInputFrame raw)
+    public void Poll(RawInputFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(raw);
+        ArgumentNullException.ThrowIfNull(frame);
         var events = script.Events;
         var pointerChanged = false;
         keysChanged.Clear();
-        while (next < events.Count && events[next].Frame <= frame && !UndoesThisFrame(events[next], pointerChanged))
+        while (next < events.Count && events[next].Frame <= frameNumber && !UndoesThisFrame(events[next], pointerChanged))
         {
             var e = events[next++];
             if (Apply(e))
@@ -50,15 +50,15 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
             }
         }
 
-        frame++;
+        frameNumber++;
         if (down)
         {
-            raw.Pointers.Add(new PointerSample(0, pointer));
+            frame.Pointers.Add(new PointerSample(0, pointer));
         }
 
-        raw.KeysHeld.UnionWith(keys);
-        raw.Acceleration = tilt;
-        raw.Focused = focused;
+        frame.KeysHeld.UnionWith(keys);
+        frame.Acceleration = tilt;
+        frame.Focused = focused;
     }
 
     public float NextFrameDelta() => seconds;

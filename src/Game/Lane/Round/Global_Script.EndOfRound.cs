@@ -114,6 +114,8 @@ public partial class Global_Script
     /// <summary>State 4, once per round: banner, overlay, sound, score history, best scores and the full-screen ad rule.</summary>
     partial void ShowRoundEnd()
     {
+        // The history, best scores and round count reach the store in one transaction.
+        using var storeOnce = PlayerPrefs.WriteTogether();
         if (ClassicMode)
         {
             Nativebridge.Instance.ShowBanner(true);
