@@ -5,7 +5,7 @@ namespace TwinArcade.Platform;
 
 /// <summary>
 /// The running engine: scenes, clock, input, physics, audio, preferences, host and log, stepped one frame at a time.
-/// A frame runs: input → clock → pending starts → physics steps (each: FixedUpdate, solver, trigger and contact
+/// A frame runs: input (the help takes its share) → clock → pending starts → physics steps (each: FixedUpdate, solver, trigger and contact
 /// callbacks) → pending starts → UI pointer events → Update → host messages → due delayed calls and routines →
 /// animations → LateUpdate → end-of-frame destruction and scene switch → render.
 /// </summary>
@@ -87,6 +87,9 @@ public sealed class Engine : IHostMessageSink, IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>The on-screen help; while it is open the game's clock stands still and the help has the input.</summary>
+    public HelpState Help { get; } = new();
+
     public SceneSet Scenes { get; }
 
     public Scheduler Scheduler { get; }
@@ -139,11 +142,13 @@ public sealed class Engine : IHostMessageSink, IDisposable
         MakeCurrent();
         raw.Clear();
         inputSource.Poll(raw);
+        Help.Filter(raw);
         Input.BeginFrame(raw);
 
         var unscaled = clock.NextFrameDelta();
         unscaled = float.IsFinite(unscaled) ? Math.Clamp(unscaled, 0f, GameClock.MaxFrameDelta) : 0f;
-        var scaled = unscaled * Time.TimeScale;
+        // A player reading the help is not playing: game time waits for them (the scripts' time scale stays as set).
+        var scaled = Help.IsOpen ? 0f : unscaled * Time.TimeScale;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDelta = scaled;

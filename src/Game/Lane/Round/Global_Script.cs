@@ -351,6 +351,7 @@ public partial class Global_Script : Behaviour
 
     private void InGameFrame()
     {
+        PauseWhenAway();
         if (Input.GetKeyUp(KeyCode.Escape))
         {
             EscapeCount += 1;
