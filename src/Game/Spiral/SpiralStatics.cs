@@ -17,5 +17,6 @@ internal static class SpiralStatics
         ColorController.instance = null;
         AudioManager.instance = null;
         UIController.instance = null;
+        RunPause.instance = null;
     }
 }
