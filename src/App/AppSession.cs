@@ -75,11 +75,6 @@ internal sealed class AppSession : IDisposable
 
             e.Step();
             store?.WriteKeptValuesIfDue();
-            if (renderer is not null && e.Input.GetKeyDown(KeyCode.F1))
-            {
-                // F1 comes through the game's input, so a replayed session shows and hides the help where it was recorded.
-                renderer.ShowHelp = !renderer.ShowHelp;
-            }
 
             audio?.Update();
             if (frames == 0 && renderer is not null)

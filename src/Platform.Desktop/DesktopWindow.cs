@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Rl = Raylib_cs;
 
@@ -92,6 +93,7 @@ public sealed class DesktopWindow : IDisposable
     public string? ButtonHook => (sampler as RaylibInputSampler)?.ButtonHook;
 
     /// <summary>The window's close button (or the window manager) asked to close.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the open window; Raylib keeps its one window behind static calls.")]
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window at the canvas size; <paramref name="targetFps"/> 0 runs uncapped.</summary>

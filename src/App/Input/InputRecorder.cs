@@ -2,7 +2,7 @@ namespace TwinArcade.App;
 
 /// <summary>
 /// Writes the input of a session as an <see cref="InputScript"/>: it passes each frame of its source on unchanged and
-/// writes what changed (pointer, keys, tilt), and through <see cref="Clock"/> the frame lengths. <see cref="Finish"/>
+/// writes what changed (pointer, keys, tilt, the window's focus), and through <see cref="Clock"/> the frame lengths. <see cref="Finish"/>
 /// writes the end line. A record file that stops taking lines (a full disk) ends the recording, never the session:
 /// the failure is reported once through the warning callback.
 /// </summary>
@@ -12,10 +12,11 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly TextWriter writer;
     private readonly HashSet<KeyCode> held = [];
     private readonly List<KeyCode> changed = [];
-    private int frame = -1;
+    private int frameNumber = -1;
     private bool down;
     private Vector2 pointer;
     private Vector3 tilt = new(0, 0, -1);
+    private bool focused = true;
     private float seconds = InputScript.DefaultFrameSeconds;
     private readonly Action<string>? warn;
     private bool finished;
@@ -36,24 +37,24 @@ public sealed class InputRecorder : IInputSource, IDisposable
     /// <summary>The clock to give the engine: the source clock, with each change of frame length written down.</summary>
     public IFrameClock Clock { get; }
 
-    public void Poll(RawInputFrame raw)
+    public void Poll(RawInputFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(raw);
-        inner.Poll(raw);
-        frame++;
-        var nowDown = raw.Pointers.Count > 0;
-        var at = nowDown ? raw.Pointers[0].Position : pointer;
+        ArgumentNullException.ThrowIfNull(frame);
+        inner.Poll(frame);
+        frameNumber++;
+        var nowDown = frame.Pointers.Count > 0;
+        var at = nowDown ? frame.Pointers[0].Position : pointer;
         if (nowDown && !down)
         {
-            Write(new InputEvent(frame, InputEventKind.Down, new Vector3(at, 0)));
+            Write(new InputEvent(frameNumber, InputEventKind.Down, new Vector3(at, 0)));
         }
         else if (nowDown && at != pointer)
         {
-            Write(new InputEvent(frame, InputEventKind.Move, new Vector3(at, 0)));
+            Write(new InputEvent(frameNumber, InputEventKind.Move, new Vector3(at, 0)));
         }
         else if (!nowDown && down)
         {
-            Write(new InputEvent(frame, InputEventKind.Up));
+            Write(new InputEvent(frameNumber, InputEventKind.Up));
         }
 
         down = nowDown;
@@ -62,7 +63,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         changed.Clear();
         foreach (var k in held)
         {
-            if (!raw.KeysHeld.Contains(k))
+            if (!frame.KeysHeld.Contains(k))
             {
                 changed.Add(k);
             }
@@ -72,11 +73,11 @@ public sealed class InputRecorder : IInputSource, IDisposable
         foreach (var k in changed)
         {
             held.Remove(k);
-            Write(new InputEvent(frame, InputEventKind.KeyUp, Key: k));
+            Write(new InputEvent(frameNumber, InputEventKind.KeyUp, Key: k));
         }
 
         changed.Clear();
-        foreach (var k in raw.KeysHeld)
+        foreach (var k in frame.KeysHeld)
         {
             if (!held.Contains(k))
             {
@@ -88,13 +89,19 @@ public sealed class InputRecorder : IInputSource, IDisposable
         foreach (var k in changed)
         {
             held.Add(k);
-            Write(new InputEvent(frame, InputEventKind.KeyDown, Key: k));
+            Write(new InputEvent(frameNumber, InputEventKind.KeyDown, Key: k));
         }
 
-        if (raw.Acceleration != tilt)
+        if (frame.Acceleration != tilt)
         {
-            tilt = raw.Acceleration;
-            Write(new InputEvent(frame, InputEventKind.Tilt, tilt));
+            tilt = frame.Acceleration;
+            Write(new InputEvent(frameNumber, InputEventKind.Tilt, tilt));
+        }
+
+        if (frame.Focused != focused)
+        {
+            focused = frame.Focused;
+            Write(new InputEvent(frameNumber, InputEventKind.Focus, new Vector3(focused ? 1 : 0, 0, 0)));
         }
     }
 
@@ -107,7 +114,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         }
 
         finished = true;
-        Write(new InputEvent(frame + 1, InputEventKind.End));
+        Write(new InputEvent(frameNumber + 1, InputEventKind.End));
         WriteLine(null);
     }
 
@@ -166,7 +173,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         }
 
         failed = true;
-        warn?.Invoke($"input record: the file stopped taking lines ({e.Message.ReplaceLineEndings(" ").Trim()}); recording ends at frame {Math.Max(0, frame)}, the game goes on");
+        warn?.Invoke($"input record: the file stopped taking lines ({e.Message.ReplaceLineEndings(" ").Trim()}); recording ends at frame {Math.Max(0, frameNumber)}, the game goes on");
     }
 
     private sealed class RecordingClock(IFrameClock inner, InputRecorder recorder) : IFrameClock
@@ -177,7 +184,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
             if (dt != recorder.seconds)
             {
                 recorder.seconds = dt;
-                recorder.Write(new InputEvent(Math.Max(0, recorder.frame), InputEventKind.Dt, new Vector3(dt, 0, 0)));
+                recorder.Write(new InputEvent(Math.Max(0, recorder.frameNumber), InputEventKind.Dt, new Vector3(dt, 0, 0)));
             }
 
             return dt;

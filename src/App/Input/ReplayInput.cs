@@ -13,27 +13,28 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
     private readonly HashSet<KeyCode> keys = [];
     private readonly HashSet<KeyCode> keysChanged = [];
     private int next;
-    private int frame;
+    private int frameNumber;
     private bool down;
     private Vector2 pointer;
     private Vector3 tilt = new(0, 0, -1);
+    private bool focused = true;
     private float seconds = InputScript.DefaultFrameSeconds;
 
     /// <summary>Frames played so far.</summary>
-    public int Frame => frame;
+    public int Frame => frameNumber;
 
-    public bool Finished => frame >= script.FrameCount;
+    public bool Finished => frameNumber >= script.FrameCount;
 
     /// <summary>The frames a replay runs.</summary>
     public int FrameCountLimit => script.FrameCount;
 
-    public void Poll(RawInputFrame raw)
+    public void Poll(RawInputFrame frame)
     {
-        ArgumentNullException.ThrowIfNull(raw);
+        ArgumentNullException.ThrowIfNull(frame);
         var events = script.Events;
         var pointerChanged = false;
         keysChanged.Clear();
-        while (next < events.Count && events[next].Frame <= frame && !UndoesThisFrame(events[next], pointerChanged))
+        while (next < events.Count && events[next].Frame <= frameNumber && !UndoesThisFrame(events[next], pointerChanged))
         {
             var e = events[next++];
             if (Apply(e))
@@ -49,14 +50,15 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
             }
         }
 
-        frame++;
+        frameNumber++;
         if (down)
         {
-            raw.Pointers.Add(new PointerSample(0, pointer));
+            frame.Pointers.Add(new PointerSample(0, pointer));
         }
 
-        raw.KeysHeld.UnionWith(keys);
-        raw.Acceleration = tilt;
+        frame.KeysHeld.UnionWith(keys);
+        frame.Acceleration = tilt;
+        frame.Focused = focused;
     }
 
     public float NextFrameDelta() => seconds;
@@ -88,6 +90,7 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
             case InputEventKind.KeyDown: return keys.Add(e.Key);
             case InputEventKind.KeyUp: return keys.Remove(e.Key);
             case InputEventKind.Tilt: tilt = e.Value; return false;
+            case InputEventKind.Focus: focused = e.Value.X != 0; return false;
             default: return false;
         }
     }

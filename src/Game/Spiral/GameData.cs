@@ -98,12 +98,16 @@ public sealed class GameData : Behaviour
             var beaten = RenewBest();
             var picked = currentCoinsNumber;
             currentCoinsNumber = 0;
-            coinsNumber = PlayerPrefs.AddInt(SpiralStore.COINS_NUMBER, picked);
-            SetText(coinsNumberText, Number(coinsNumber));
-            if (beaten)
+            using (PlayerPrefs.WriteTogether())
             {
-                PlayerPrefs.RaiseInt(SpiralStore.BEST_SCORE, bestScore);
+                coinsNumber = PlayerPrefs.AddInt(SpiralStore.COINS_NUMBER, picked);
+                if (beaten)
+                {
+                    PlayerPrefs.RaiseInt(SpiralStore.BEST_SCORE, bestScore);
+                }
             }
+
+            SetText(coinsNumberText, Number(coinsNumber));
         }
     }
 

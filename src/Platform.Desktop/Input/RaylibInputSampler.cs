@@ -39,6 +39,7 @@ internal sealed class RaylibInputSampler : IWindowInputSampler
         into.MouseOnWindow = Raylib.IsCursorOnScreen();
         into.ButtonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.FrameSeconds = Raylib.GetFrameTime();
+        into.Focused = Raylib.IsWindowFocused();
         if (hooked)
         {
             MouseButtonHook.Take(into.ButtonEdges);

@@ -59,7 +59,7 @@ public sealed class Scheduler
         return handle;
     }
 
-    internal void Stop(Coroutine? handle)
+    internal static void Stop(Coroutine? handle)
     {
         if (handle?.Live is { } co)
         {

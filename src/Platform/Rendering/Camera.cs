@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TwinArcade.Platform;
 
 /// <summary>
@@ -23,6 +25,7 @@ public sealed class Camera : Component
     public float Depth { get; set; }
 
     /// <summary>Width ÷ height of the canvas.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Read from a camera, as its view is; every camera draws to the one canvas.")]
     public float Aspect => (float)Engine.Current.ScreenWidth / Engine.Current.ScreenHeight;
 
     public static Camera? Main

@@ -36,6 +36,20 @@ public interface IPreferenceStore : IDisposable
         return highest;
     }
 
+    /// <summary>
+    /// Opens a group of writes: until the matching <see cref="EndGroup"/> the writes are kept and read back as written,
+    /// and a file store writes them at the outermost end in one transaction (one sync instead of one per value).
+    /// Groups nest; a store in memory has nothing to group.
+    /// </summary>
+    void BeginGroup()
+    {
+    }
+
+    /// <summary>Closes the group opened by <see cref="BeginGroup"/>; the outermost end makes its writes durable before returning.</summary>
+    void EndGroup()
+    {
+    }
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

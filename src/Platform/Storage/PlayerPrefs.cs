@@ -19,6 +19,12 @@ public static class PlayerPrefs
     /// <summary>Stores the larger of the stored integer and the value; returns what is stored.</summary>
     public static int RaiseInt(string key, int value) => Store.RaiseInt(key, value);
 
+    /// <summary>
+    /// Groups the writes until the returned scope is disposed into one durable transaction, for the several values
+    /// stored together at a round's or run's end: <c>using (PlayerPrefs.WriteTogether()) { ... }</c>.
+    /// </summary>
+    public static PreferenceGroup WriteTogether() => new(Store);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -17,7 +17,7 @@ namespace TwinArcade.Platform;
 /// that this store could not have written (NULL, a real, an integer beyond 32 bits, a text that is not text) reads as
 /// the default, with one warning line per key, until the key is written again.
 /// </remarks>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
     /// <summary>How long a read or write during play waits for another connection's lock, in milliseconds.</summary>
     public const int PlayWaitMilliseconds = 4;
@@ -86,6 +86,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         raiseValue = new RawStatement(db, ChangeSql("max(int_value, excluded.int_value)"));
         deleteKey = new RawStatement(db, "DELETE FROM preferences WHERE key = ?1");
         deleteAll = new RawStatement(db, "DELETE FROM preferences");
+        beginGroup = new RawStatement(db, "BEGIN IMMEDIATE");
+        commitGroup = new RawStatement(db, "COMMIT");
+        rollbackGroup = new RawStatement(db, "ROLLBACK");
         raw.sqlite3_busy_timeout(db, PlayWaitMilliseconds);
     }
 
@@ -231,7 +234,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 nextRetryAt = keptSince + RetryMilliseconds;
             }
 
-            if (!JustFailed)
+            if (!HoldWrites)
             {
                 WriteKept();
             }
@@ -279,6 +282,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             raiseValue.Dispose();
             deleteKey.Dispose();
             deleteAll.Dispose();
+            beginGroup.Dispose();
+            commitGroup.Dispose();
+            rollbackGroup.Dispose();
             connection.Dispose();
         }
     }
@@ -427,7 +433,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // This value replaces any kept one; the others go first, and when they still cannot be written the file
             // is not tried a second time in this call.
             kept.Remove(key);
-            if (JustFailed || (HasKept && !WriteKept()))
+            if (HoldWrites || (HasKept && !WriteKept()))
             {
                 Keep(key, value);
                 return;
@@ -460,7 +466,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             }
 
             var value = new Value(IntKind, operand, null, change);
-            if (JustFailed || (HasKept && !WriteKept()))
+            if (HoldWrites || (HasKept && !WriteKept()))
             {
                 Keep(key, Fold(key, value));
                 return Current(key, IntKind, "0").Int;

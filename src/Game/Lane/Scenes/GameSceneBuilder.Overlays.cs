@@ -50,7 +50,7 @@ public sealed partial class GameSceneBuilder
     private const int OverlayDepth = 20;
     private const int PauseDepth = 40;
 
-    partial void BuildRoundOverlays(Global_Script round, Transform uiRoot)
+    static partial void BuildRoundOverlays(Global_Script round, Transform uiRoot)
     {
         var kit = new GameSceneOverlaysKit();
         var memory = round.GetComponent<GameSceneRemberPosition>() ?? round.GameObject.AddComponent<GameSceneRemberPosition>();

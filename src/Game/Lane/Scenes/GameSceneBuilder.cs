@@ -16,7 +16,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
     public const string Name = "GameScene";
 
     /// <summary>Puts the second ball controller on the ball template instead of the flick launcher.</summary>
-    public static bool UseSecondBallController;
+    public static bool UseSecondBallController { get; set; }
 
     public string SceneName => Name;
 
@@ -67,5 +67,5 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
     /// button and pause overlay, the revive panel) under the lane UI root, assigns them to the round controller and
     /// wires <see cref="GameSceneRemberPosition"/>. Runs after the round controller exists, before the build returns.
     /// </summary>
-    partial void BuildRoundOverlays(Global_Script round, Transform uiRoot);
+    static partial void BuildRoundOverlays(Global_Script round, Transform uiRoot);
 }

@@ -7,6 +7,9 @@ public static class SpiralSprites
 {
     private const int N = 96;
 
+    /// <summary>The radii of the two sound waves of the sound-on icon.</summary>
+    private static readonly float[] SoundWaveRadii = [0.42f, 0.62f];
+
     public static Sprite Play() => Icon("play", p => Triangle(p, new Vector2(-0.32f, -0.42f), new Vector2(-0.32f, 0.42f), new Vector2(0.42f, 0f)));
 
     public static Sprite Restart() => Icon("restart", p =>
@@ -38,7 +41,7 @@ public static class SpiralSprites
     public static Sprite SoundOn() => Icon("sound on", p =>
     {
         var waves = 0f;
-        foreach (var r in new[] { 0.42f, 0.62f })
+        foreach (var r in SoundWaveRadii)
         {
             var d = MathF.Abs(Vector2.Distance(p, new Vector2(-0.1f, 0)) - r) - 0.05f;
             waves = MathF.Max(waves, Paint.Inside(d, 0.03f) * (p.X > 0.1f && MathF.Abs(p.Y) < (p.X + 0.1f) * 0.9f ? 1f : 0f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TwinArcade.Game.Lane.Round;
 
 namespace TwinArcade.Tests.Lane.EndOfRound;
@@ -40,7 +41,7 @@ public sealed class BestScoreTests
         Assert.Equal(goal > Math.Max(storedBest, 300), badge.IsPlayingClip(Global_Script.CLIP_NEW_PROGRESSIVE_BEST) || badge.Transform.LocalPosition != Vector3.One);
         if (!passed)
         {
-            Assert.Equal(Math.Max(goal, Math.Max(storedBest, 300)).ToString(), r.Round.progressive_alltimehighscore_label!.Text);
+            Assert.Equal(Math.Max(goal, Math.Max(storedBest, 300)).ToString(CultureInfo.InvariantCulture), r.Round.progressive_alltimehighscore_label!.Text);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TwinArcade.Game.Lane.Round;
 using static TwinArcade.Game.Lane.Round.GameSceneRemberPosition;
 
@@ -22,7 +23,7 @@ public sealed class ProgressiveRunTests
             r.Overlay();
             Assert.True(RoundDriver.Shown(r.Round.congratulationoffset, congratulationoffset_pos));
             Assert.True(RoundDriver.AtHome(r.Round.gameoveroffset, gameoveroffset_pos));
-            Assert.Equal((goal + 100).ToString(), r.Round.nextgoal_label!.Text);
+            Assert.Equal((goal + 100).ToString(CultureInfo.InvariantCulture), r.Round.nextgoal_label!.Text);
             Assert.False(r.Round.pause_btn!.ActiveSelf);
             r.H.Click("Congratulation_continuebtn");
         }

@@ -27,7 +27,7 @@ public sealed class LaneChoiceTests
         Assert.True(f.InRound);
         Assert.Contains("Play", f.H.Log);
         Assert.Equal(["classic", "play"], f.Targets());
-        Assert.False(f.H.Calls("ShowBannerAd").Last().Args[0].Bool);
+        Assert.False(f.H.Calls("ShowBannerAd")[^1].Args[0].Bool);
     }
 
     [Fact]
