@@ -93,7 +93,7 @@ internal static unsafe class GlfwButtonHook
             return $"raylib's symbol table could not be read: {e.Message}";
         }
 
-        if (!symbols.ContainsKey(Setter) || !symbols.ContainsKey(CurrentWindow) || !Anchors.All(symbols.ContainsKey))
+        if (!symbols.TryGetValue(Setter, out var setAt) || !symbols.TryGetValue(CurrentWindow, out var currentAt) || !Anchors.All(symbols.ContainsKey))
         {
             return "raylib's symbol table does not list GLFW's functions";
         }
@@ -104,8 +104,8 @@ internal static unsafe class GlfwButtonHook
             return "raylib's symbol table does not match the loaded library";
         }
 
-        set = (nint)((long)symbols[Setter] + bias);
-        current = (nint)((long)symbols[CurrentWindow] + bias);
+        set = (nint)((long)setAt + bias);
+        current = (nint)((long)currentAt + bias);
         return null;
     }
 

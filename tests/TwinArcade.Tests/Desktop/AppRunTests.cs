@@ -201,7 +201,7 @@ public sealed class AppRunTests : IDisposable
     {
         var data = Dir("d");
         string[] line = [.. args, "--data-dir", data];
-        StaticState.Restore();
+        ProgramStart.Reset();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
