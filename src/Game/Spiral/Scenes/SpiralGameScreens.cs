@@ -22,7 +22,8 @@ internal sealed class SpiralGameScreens
     private const float RowY = -272;
     private const float RowStep = 112;
     private const float RowButtonSize = 60;
-    private const float CaptionBelow = 44;
+    private const float CaptionBelow = 45;
+    private const float CaptionWidth = 84;
 
     private SpiralGameScreens(SpiralGameAssets assets)
     {
@@ -113,15 +114,16 @@ internal sealed class SpiralGameScreens
 
     /// <summary>
     /// Button <paramref name="slot"/> (0 to 3, left to right) of the start screen's row: a plate in a light ring with a
-    /// white icon, and its caption under it. Without an icon or action, only the plate (a caller puts its own button on it).
+    /// white icon, and its caption on a small plate under it. Without an icon or action, only the plate (a caller puts its own button on it).
     /// </summary>
     private static Image RowButton(string name, Transform start, int slot, Color plate, Sprite? icon, Action? onClick, string caption)
     {
         var at = new Vector2((slot - 1.5f) * RowStep, RowY);
         var ring = RowButtonSize + 8;
         Image(name + "Ring", start, at, new Vector2(ring, ring), Paper, null, ring / 2f).RaycastTarget = false;
-        var text = Text(name + "Caption", start, at - new Vector2(0, CaptionBelow), new Vector2(RowStep, 20), caption, 14, Color.White);
-        text.Outline = Deep;
+        var captionPlate = Image(name + "CaptionPlate", start, at - new Vector2(0, CaptionBelow), new Vector2(CaptionWidth, 20), Deep.WithAlpha(0.82f), null, 10);
+        captionPlate.RaycastTarget = false;
+        Text(name + "Caption", captionPlate.Transform, Vector2.Zero, new Vector2(CaptionWidth, 20), caption, 14, Color.White);
         if (icon is not null && onClick is not null)
         {
             return IconButton(name, start, at, RowButtonSize, plate, icon, onClick).GameObject.GetComponent<Image>()!;

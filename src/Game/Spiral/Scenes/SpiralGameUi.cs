@@ -13,11 +13,11 @@ internal static class SpiralGameUi
     public static readonly Color Calm = Color.FromHex("4D96FF");
     public static readonly Color Fresh = Color.FromHex("2FB58F");
 
-    /// <summary>A darker <see cref="Fresh"/>: white reads on it, and it reads on white, at 4.9 : 1.</summary>
-    public static readonly Color FreshDeep = Color.FromHex("1F7F65");
+    /// <summary>A deep <see cref="Fresh"/>: 9.3 : 1 with white, and at least 3 : 1 from every scene colour that a light ring round it does not part it from.</summary>
+    public static readonly Color FreshDeep = Color.FromHex("135045");
 
-    /// <summary>A darker <see cref="Calm"/>: 5.0 : 1 with white.</summary>
-    public static readonly Color CalmDeep = Color.FromHex("2E6BD9");
+    /// <summary>A deep <see cref="Calm"/>, as <see cref="FreshDeep"/>.</summary>
+    public static readonly Color CalmDeep = Color.FromHex("1A4190");
 
     /// <summary>A warning red that white text reads well on.</summary>
     public static readonly Color Warn = Color.FromHex("C0392B");
