@@ -158,6 +158,33 @@ public class LegibilityTests(ITestOutputHelper output)
         output.WriteLine($"play button: lowest contrast with a tower colour {worst:0.00} : 1");
     }
 
+    /// <summary>
+    /// Every icon of the spiral screens (start screen, game over, shops, pause veil) stands out from its plate at 3 : 1, the
+    /// floor for graphics; a see-through plate is taken over white, where it is palest.
+    /// </summary>
+    [Fact]
+    public void Every_icon_stands_out_from_its_plate()
+    {
+        using var h = SpiralScene.Open();
+        var icons = h.Scene.Objects
+            .Where(o => o.Name.EndsWith("Icon", StringComparison.Ordinal) && o.Name != "CoinIcon" || o.Name is "SoundButton" or "Padlock" or "ChosenCheck")
+            .Select(o => o.GetComponent<Image>())
+            .OfType<Image>()
+            .ToList();
+        Assert.True(icons.Count >= 12, $"only {icons.Count} icons found");
+        var worst = double.MaxValue;
+        foreach (var icon in icons)
+        {
+            var plate = icon.Transform.Parent!.GameObject.GetComponent<Image>()!;
+            var under = Over(plate.Color, Color.White);
+            var ratio = Contrast(Over(icon.Color, under), under);
+            worst = Math.Min(worst, ratio);
+            Assert.True(ratio >= 3, $"{icon.Transform.Parent!.GameObject.Name}/{icon.GameObject.Name}: {ratio:0.00} : 1");
+        }
+
+        output.WriteLine($"{icons.Count} icons, lowest contrast with their plates {worst:0.00} : 1");
+    }
+
     [Fact]
     public void Every_tower_skin_picture_in_the_shop_shows_a_tower_not_a_blank_card()
     {

@@ -139,10 +139,12 @@ internal sealed class SpiralGameScreens
         var veil = Image("PauseVeil", canvas, Vector2.Zero, new Vector2(480, 800), Deep.WithAlpha(0.6f));
         veil.GameObject.AddComponent<Button>().OnClick.Add(pause.GoOn);
         veil.GameObject.SetActive(false);
-        var plate = Image("PausePlate", veil.Transform, new Vector2(0, 40), new Vector2(400, 200), Paper, null, 30);
+        // Above the sphere, which the player looks for before going on.
+        var plate = Image("PausePlate", veil.Transform, new Vector2(0, 150), new Vector2(400, 200), Paper, null, 30);
         plate.RaycastTarget = false;
-        Image("PauseRing", plate.Transform, new Vector2(0, 38), new Vector2(92, 92), Deep, null, 46).RaycastTarget = false;
-        Image("PauseIcon", plate.Transform, new Vector2(4, 38), new Vector2(50, 50), Color.White, assets.Play).RaycastTarget = false;
+        var disc = Image("PauseRing", plate.Transform, new Vector2(0, 38), new Vector2(92, 92), Deep, null, 46);
+        disc.RaycastTarget = false;
+        Image("PauseIcon", disc.Transform, new Vector2(4, 0), new Vector2(50, 50), Color.White, assets.Play).RaycastTarget = false;
         Text("PauseText", plate.Transform, new Vector2(0, -38), new Vector2(380, 36), "paused — click to go on", 26, Ink);
         Text("PauseKeys", plate.Transform, new Vector2(0, -72), new Vector2(380, 24), "or press Space", 17, Ink.WithAlpha(0.7f), false);
         pause.veil = veil;
@@ -162,9 +164,10 @@ internal sealed class SpiralGameScreens
         Text("NewBestText", badge.Transform, Vector2.Zero, new Vector2(128, 40), "NEW BEST!", 20, Ink);
         badge.GameObject.SetActive(false);
 
-        IconButton("VideoButton", p, new Vector2(-120, -110), 84, Gold, assets.Video, ui.OnSeeVideoClick);
+        // A white icon would not read on the gold plate (1.5 : 1); the deep ink does (9 : 1).
+        IconButton("VideoButton", p, new Vector2(-120, -110), 84, Gold, assets.Video, ui.OnSeeVideoClick, ink: Ink);
         Text("VideoLabel", p, new Vector2(-120, -172), new Vector2(120, 30), "+50", 22, Ink);
-        IconButton("RestartButton", p, new Vector2(0, -105), 104, Go, assets.Restart, ui.OnRestartButtonClick);
+        IconButton("RestartButton", p, new Vector2(0, -105), 104, GoDeep, assets.Restart, ui.OnRestartButtonClick);
         Text("RestartLabel", p, new Vector2(0, -180), new Vector2(140, 30), "AGAIN", 22, Ink);
         IconButton("HomeButton", p, new Vector2(120, -110), 84, Ink, assets.Home, ui.GoToTumbex);
         Text("HomeLabel", p, new Vector2(120, -172), new Vector2(120, 30), "MAIN MENU", 22, Ink);

@@ -10,6 +10,9 @@ internal static class SpiralGameUi
     public static readonly Color Paper = Color.FromHex("FFFDF8");
     public static readonly Color Gold = Color.FromHex("FFC93C");
     public static readonly Color Go = Color.FromHex("FF6F61");
+
+    /// <summary>A deeper <see cref="Go"/> that a white icon reads on (4.1 : 1).</summary>
+    public static readonly Color GoDeep = Color.FromHex("E0483B");
     public static readonly Color Calm = Color.FromHex("4D96FF");
     public static readonly Color Fresh = Color.FromHex("2FB58F");
 
@@ -52,13 +55,13 @@ internal static class SpiralGameUi
         return text;
     }
 
-    /// <summary>A round or rounded button: a coloured plate with a white icon on it.</summary>
-    public static Button IconButton(string name, Transform parent, Vector2 at, float size, Color plate, Sprite icon, Action onClick, float corner = -1f)
+    /// <summary>A round or rounded button: a coloured plate with an icon on it, white unless <paramref name="ink"/> says otherwise.</summary>
+    public static Button IconButton(string name, Transform parent, Vector2 at, float size, Color plate, Sprite icon, Action onClick, float corner = -1f, Color? ink = null)
     {
         var image = Image(name, parent, at, new Vector2(size, size), plate, null, corner < 0 ? size / 2f : corner);
         var button = image.GameObject.AddComponent<Button>();
         button.OnClick.Add(onClick);
-        Image(name + "Icon", image.Transform, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), Color.White, icon);
+        Image(name + "Icon", image.Transform, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), ink ?? Color.White, icon);
         return button;
     }
 
