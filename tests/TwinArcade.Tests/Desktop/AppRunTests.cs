@@ -20,8 +20,7 @@ public sealed class AppRunTests : IDisposable
 
     private static (int Code, string Out, string Err) Run(Func<string, string?>? environment, params string[] args)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = AppRunner.Run(args, stdout, stderr, environment);
