@@ -22,7 +22,8 @@ internal sealed class SpiralGameScreens
     private const float RowY = -272;
     private const float RowStep = 112;
     private const float RowButtonSize = 60;
-    private const float CaptionBelow = 44;
+    private const float CaptionBelow = 45;
+    private const float CaptionWidth = 84;
 
     private SpiralGameScreens(SpiralGameAssets assets)
     {
@@ -113,15 +114,16 @@ internal sealed class SpiralGameScreens
 
     /// <summary>
     /// Button <paramref name="slot"/> (0 to 3, left to right) of the start screen's row: a plate in a light ring with a
-    /// white icon, and its caption under it. Without an icon or action, only the plate (a caller puts its own button on it).
+    /// white icon, and its caption on a small plate under it. Without an icon or action, only the plate (a caller puts its own button on it).
     /// </summary>
     private static Image RowButton(string name, Transform start, int slot, Color plate, Sprite? icon, Action? onClick, string caption)
     {
         var at = new Vector2((slot - 1.5f) * RowStep, RowY);
         var ring = RowButtonSize + 8;
         Image(name + "Ring", start, at, new Vector2(ring, ring), Paper, null, ring / 2f).RaycastTarget = false;
-        var text = Text(name + "Caption", start, at - new Vector2(0, CaptionBelow), new Vector2(RowStep, 20), caption, 14, Color.White);
-        text.Outline = Deep;
+        var captionPlate = Image(name + "CaptionPlate", start, at - new Vector2(0, CaptionBelow), new Vector2(CaptionWidth, 20), Deep.WithAlpha(0.82f), null, 10);
+        captionPlate.RaycastTarget = false;
+        Text(name + "Caption", captionPlate.Transform, Vector2.Zero, new Vector2(CaptionWidth, 20), caption, 14, Color.White);
         if (icon is not null && onClick is not null)
         {
             return IconButton(name, start, at, RowButtonSize, plate, icon, onClick).GameObject.GetComponent<Image>()!;
@@ -137,10 +139,12 @@ internal sealed class SpiralGameScreens
         var veil = Image("PauseVeil", canvas, Vector2.Zero, new Vector2(480, 800), Deep.WithAlpha(0.6f));
         veil.GameObject.AddComponent<Button>().OnClick.Add(pause.GoOn);
         veil.GameObject.SetActive(false);
-        var plate = Image("PausePlate", veil.Transform, new Vector2(0, 40), new Vector2(400, 200), Paper, null, 30);
+        // Above the sphere, which the player looks for before going on.
+        var plate = Image("PausePlate", veil.Transform, new Vector2(0, 150), new Vector2(400, 200), Paper, null, 30);
         plate.RaycastTarget = false;
-        Image("PauseRing", plate.Transform, new Vector2(0, 38), new Vector2(92, 92), Deep, null, 46).RaycastTarget = false;
-        Image("PauseIcon", plate.Transform, new Vector2(4, 38), new Vector2(50, 50), Color.White, assets.Play).RaycastTarget = false;
+        var disc = Image("PauseRing", plate.Transform, new Vector2(0, 38), new Vector2(92, 92), Deep, null, 46);
+        disc.RaycastTarget = false;
+        Image("PauseIcon", disc.Transform, new Vector2(4, 0), new Vector2(50, 50), Color.White, assets.Play).RaycastTarget = false;
         Text("PauseText", plate.Transform, new Vector2(0, -38), new Vector2(380, 36), "paused — click to go on", 26, Ink);
         Text("PauseKeys", plate.Transform, new Vector2(0, -72), new Vector2(380, 24), "or press Space", 17, Ink.WithAlpha(0.7f), false);
         pause.veil = veil;
@@ -160,9 +164,10 @@ internal sealed class SpiralGameScreens
         Text("NewBestText", badge.Transform, Vector2.Zero, new Vector2(128, 40), "NEW BEST!", 20, Ink);
         badge.GameObject.SetActive(false);
 
-        IconButton("VideoButton", p, new Vector2(-120, -110), 84, Gold, assets.Video, ui.OnSeeVideoClick);
+        // A white icon would not read on the gold plate (1.5 : 1); the deep ink does (9 : 1).
+        IconButton("VideoButton", p, new Vector2(-120, -110), 84, Gold, assets.Video, ui.OnSeeVideoClick, ink: Ink);
         Text("VideoLabel", p, new Vector2(-120, -172), new Vector2(120, 30), "+50", 22, Ink);
-        IconButton("RestartButton", p, new Vector2(0, -105), 104, Go, assets.Restart, ui.OnRestartButtonClick);
+        IconButton("RestartButton", p, new Vector2(0, -105), 104, GoDeep, assets.Restart, ui.OnRestartButtonClick);
         Text("RestartLabel", p, new Vector2(0, -180), new Vector2(140, 30), "AGAIN", 22, Ink);
         IconButton("HomeButton", p, new Vector2(120, -110), 84, Ink, assets.Home, ui.GoToTumbex);
         Text("HomeLabel", p, new Vector2(120, -172), new Vector2(120, 30), "MAIN MENU", 22, Ink);

@@ -74,11 +74,11 @@ internal static class SpiralGameShop
             caption.equippedColor = FreshDeep;
             captions[i] = caption;
 
-            locks[i] = Image("Lock", card.Transform, new Vector2(0, 12), new Vector2(Card.X, Card.Y - 24), Ink.WithAlpha(0.45f), null, 22);
+            locks[i] = Image("Lock", card.Transform, new Vector2(0, 12), new Vector2(Card.X, Card.Y - 24), Ink.WithAlpha(0.62f), null, 22);
             Image("Padlock", locks[i].Transform, Vector2.Zero, new Vector2(50, 50), Color.White, assets.Padlock);
             locks[i].GameObject.SetActive(false);
 
-            chosen[i] = Image("Chosen", card.Transform, new Vector2(78, 44), new Vector2(40, 40), Fresh, null, 20);
+            chosen[i] = Image("Chosen", card.Transform, new Vector2(78, 44), new Vector2(40, 40), FreshDeep, null, 20);
             Image("ChosenCheck", chosen[i].Transform, Vector2.Zero, new Vector2(26, 26), Color.White, assets.Check);
             chosen[i].GameObject.SetActive(false);
         }
