@@ -29,8 +29,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
     public const int MaxAtlasSize = 161;
 
-    /// <summary>The fonts shipped beside the program (release packages), else the system's (Debian, Ubuntu and kin).</summary>
-    private static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
+    /// <summary>
+    /// The fonts shipped beside the program (release folders), in a macOS app bundle's resources (the program sits in
+    /// Contents/MacOS), else the system's (Debian, Ubuntu and kin).
+    /// </summary>
+    private static readonly string[] FontFolders =
+    [
+        Path.Combine(AppContext.BaseDirectory, "fonts"),
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
+        "/usr/share/fonts/truetype/dejavu",
+    ];
     private const int GlMax = 0x8008;
     private const int GlOne = 1;
 
