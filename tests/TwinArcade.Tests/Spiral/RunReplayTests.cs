@@ -21,8 +21,7 @@ public sealed class RunReplayTests : IDisposable
     [Fact]
     public void The_screenshot_run_clears_seven_blocks_and_crashes_on_the_eighth()
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var code = AppRunner.Run(["--headless", "--data-dir", folder, "--scene", SpiralScene.Name, "--seed", "3", "--input", DocsReplays.Path("spiral-run.txt")], new StringWriter(), new StringWriter());
 
         Assert.Equal(AppRunner.Ok, code);
