@@ -22,8 +22,7 @@ public sealed class GameHarness : IDisposable
         IInputSource? input = null,
         bool prepareOnWorker = false)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         Store = store ?? new MemoryPreferenceStore();
         Engine = new Engine(new EngineOptions
         {

@@ -17,8 +17,11 @@ public partial class Global_Script
     public const string CLIP_NEW_CLASSIC_BEST = "ClassicMode";
     public const string CLIP_NEW_PROGRESSIVE_BEST = "Challenge_nextGoal";
 
+    /// <summary>The system's local day.</summary>
+    internal static readonly Func<DateTime> SystemToday = () => DateTime.Now;
+
     /// <summary>The local day a round ends on; tests fix it.</summary>
-    internal static Func<DateTime> LocalToday = () => DateTime.Now;
+    internal static Func<DateTime> LocalToday = SystemToday;
 
     /// <summary>The day as the score history writes it: dd/MM/yy.</summary>
     public static string DateText(DateTime day)
