@@ -1,4 +1,3 @@
-using TwinArcade.Game.Shared;
 using TwinArcade.Platform.Desktop;
 
 namespace TwinArcade.App;
@@ -61,7 +60,8 @@ public static class AppRunner
         {
             try
             {
-                IconFile.Write(iconPath);
+                // The folder must exist, as for every file the app writes.
+                File.WriteAllBytes(iconPath, IconFile.For(iconPath));
                 return Ok;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -131,6 +131,7 @@ internal sealed class AppSession : IDisposable
         var painting = PrepareEarly(sceneName);
         var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
         var logFile = OpenFolders();
+        Own(new CrashLog(logFile));
         var sinks = new List<ILogSink> { new FileLogSink(logFile) };
         if (options.Verbose)
         {
