@@ -105,6 +105,7 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(windowWidth > 0 ? windowWidth : canvasWidth, windowHeight > 0 ? windowHeight : canvasHeight, title);
+        DisplayCheck.Release();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(canvasWidth / 4, canvasHeight / 4);
         Raylib.SetTargetFPS(targetFps);
