@@ -14,11 +14,26 @@ public static class AppRunner
     public const int BadUsage = 2;
     public const int NoDisplay = 3;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    /// <param name="logAnswers">
+    /// Also append the command line's own answers (--version, --help, a bad option, a folder or store that stops the
+    /// start) to the log: a windowed program started without a terminal has nowhere else to show them.
+    /// </param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null, bool logAnswers = false)
     {
+        ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
         var env = environment ?? Environment.GetEnvironmentVariable;
+        string? dataDir = null;
+        void Answer(TextWriter to, string text)
+        {
+            to.WriteLine(text);
+            if (logAnswers)
+            {
+                AppendToLog(dataDir ?? DataDirIn(args), env, text);
+            }
+        }
+
         AppOptions options;
         try
         {
@@ -26,19 +41,20 @@ public static class AppRunner
         }
         catch (UsageException e)
         {
-            stderr.WriteLine(e.Message);
+            Answer(stderr, e.Message);
             return BadUsage;
         }
 
+        dataDir = options.DataDir;
         if (options.Help)
         {
-            stdout.WriteLine(AppOptionsParser.Usage);
+            Answer(stdout, AppOptionsParser.Usage);
             return Ok;
         }
 
         if (options.Version)
         {
-            stdout.WriteLine(AppVersion.Line);
+            Answer(stdout, AppVersion.Line);
             return Ok;
         }
 
@@ -46,12 +62,12 @@ public static class AppRunner
         {
             try
             {
-                AppPaths.Resolve(options.DataDir, env).Kept().WriteOutput(iconPath, PngWriter.Encode(AppIcon.Picture()));
+                IconFile.Write(iconPath, AppPaths.Resolve(options.DataDir, env).Kept());
                 return Ok;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"--write-icon: cannot write '{iconPath}': {e.Message}");
+                Answer(stderr, $"--write-icon: cannot write '{iconPath}': {e.Message}");
                 return BadUsage;
             }
         }
@@ -59,7 +75,7 @@ public static class AppRunner
         if (!options.Headless && (DisplayCheck.MissingDisplay(env) ?? GraphicsCheck.MissingOpenGL(env("DISPLAY"))) is { } why)
         {
             DisplayCheck.Release();
-            stderr.WriteLine(why);
+            Answer(stderr, why);
             ErrorBox.Show(why);
             return NoDisplay;
         }
@@ -72,12 +88,42 @@ public static class AppRunner
         }
         catch (UsageException e)
         {
-            stderr.WriteLine(e.Message);
+            Answer(stderr, e.Message);
             return BadUsage;
         }
         finally
         {
             DisplayCheck.Release();
+        }
+    }
+
+    /// <summary>The --data-dir of a command line that could not be read as a whole, so its answer goes to that log.</summary>
+    private static string? DataDirIn(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == "--data-dir" && !string.IsNullOrWhiteSpace(args[i + 1]))
+            {
+                return args[i + 1];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends the answer's lines to the log; a log that cannot be written is left alone (the answer has been given).</summary>
+    private static void AppendToLog(string? dataDir, Func<string, string?> environment, string text)
+    {
+        try
+        {
+            using var log = new RotatingFile(AppPaths.Resolve(dataDir, environment).LogFile);
+            foreach (var line in text.ReplaceLineEndings("\n").Split('\n'))
+            {
+                log.Append($"command line: {line}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
         }
     }
 }

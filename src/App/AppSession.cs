@@ -85,11 +85,6 @@ internal sealed class AppSession : IDisposable
 
             e.Step();
             store?.WriteKeptValuesIfDue();
-            if (renderer is not null && e.Input.GetKeyDown(KeyCode.F1))
-            {
-                // F1 comes through the game's input, so a replayed session shows and hides the help where it was recorded.
-                renderer.ShowHelp = !renderer.ShowHelp;
-            }
 
             audio?.Update();
             if (frames == 0 && renderer is not null)
@@ -175,7 +170,7 @@ internal sealed class AppSession : IDisposable
         {
             if (!options.Headless)
             {
-                window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"TwinArcade {AppVersion.Text} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen));
+                window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"{AppVersion.Line} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen, windowClass: AppVersion.Name));
                 audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
                 sound = audio;
                 renderer = Own(new RaylibRenderer(window, host, Log));
@@ -216,6 +211,11 @@ internal sealed class AppSession : IDisposable
         }
 
         earlyLines.Clear();
+        if (window?.ButtonHook is { } hook)
+        {
+            engine.Log.Write(LogLevel.Info, $"Mouse clicks are heard as they happen ({hook}).");
+        }
+
         if (renderer is not null)
         {
             var scenes = engine.Scenes;

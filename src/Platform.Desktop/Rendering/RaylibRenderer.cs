@@ -42,8 +42,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw the scenes (off for the benchmark's empty frame).</summary>
     public bool DrawScene { get; set; } = true;
 
-    public bool ShowHelp { get; set; }
-
     /// <summary>Draw moving bodies between their last two physics states (on by default).</summary>
     public bool InterpolateBodies
     {
@@ -109,7 +107,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 overlay.DrawNotice(notice, window.CanvasWidth);
             }
 
-            if (ShowHelp && Help?.Invoke() is { } sheet)
+            if (engine.Help.IsOpen && Help?.Invoke() is { } sheet)
             {
                 overlay.DrawHelp(sheet, window.CanvasWidth, window.CanvasHeight);
             }

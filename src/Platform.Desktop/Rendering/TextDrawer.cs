@@ -29,8 +29,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
     public const int MaxAtlasSize = 161;
 
-    /// <summary>The fonts shipped beside the program (release packages), else the system's (Debian, Ubuntu and kin).</summary>
-    private static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
+    /// <summary>
+    /// The fonts shipped beside the program (release folders), in a macOS app bundle's resources (the program sits in
+    /// Contents/MacOS), else the system's (Debian, Ubuntu and kin).
+    /// </summary>
+    private static readonly string[] FontFolders =
+    [
+        Path.Combine(AppContext.BaseDirectory, "fonts"),
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
+        "/usr/share/fonts/truetype/dejavu",
+    ];
     private const int GlMax = 0x8008;
     private const int GlOne = 1;
 
@@ -80,7 +88,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             list.Add(c);
         }
 
-        list.AddRange([0x00A0, 0x00A9, 0x00B0, 0x00B7, 0x00D7, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2715]);
+        list.AddRange([0x00A0, 0x00A9, 0x00B0, 0x00B7, 0x00D7, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2715]);
         return [.. list];
     }
 

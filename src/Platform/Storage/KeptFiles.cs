@@ -81,18 +81,13 @@ public sealed class KeptFiles
     /// <summary>
     /// Opens <paramref name="path"/> for writing from its start, refusing (with an <see cref="IOException"/> saying why)
     /// a kept file and, unless <paramref name="streams"/>, anything but a regular file; the file is cut only once it
-    /// passed. Its folder is made when missing; a file this call made and then refused is removed again.
+    /// passed; its folder must exist. A file this call made and then refused is removed again.
     /// </summary>
     public FileStream OpenOutput(string path, bool streams = false)
     {
         if (Clash(path) is { } kept)
         {
             throw new IOException($"it is {kept}");
-        }
-
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
         }
 
         var stream = SideFile.OpenWrite(path, streams, out var created);
