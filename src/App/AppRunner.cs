@@ -1,4 +1,3 @@
-using TwinArcade.Game.Shared;
 using TwinArcade.Platform.Desktop;
 
 namespace TwinArcade.App;
@@ -62,7 +61,8 @@ public static class AppRunner
         {
             try
             {
-                IconFile.Write(iconPath, AppPaths.Resolve(options.DataDir, env).Kept());
+                // The folder must exist, as for every file the app writes; never one of the files the app keeps.
+                AppPaths.Resolve(options.DataDir, env).Kept().WriteOutput(iconPath, IconFile.For(iconPath));
                 return Ok;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -148,6 +148,7 @@ internal sealed class AppSession : IDisposable
         CheckFiles();
         var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
         var logFile = OpenFolders();
+        Own(new CrashLog(logFile));
         var sinks = new List<ILogSink> { new FileLogSink(logFile) };
         if (options.Verbose)
         {
