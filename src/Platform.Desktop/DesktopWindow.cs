@@ -113,6 +113,7 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(windowWidth > 0 ? windowWidth : canvasWidth, windowHeight > 0 ? windowHeight : canvasHeight, windowClass ?? title);
+        DisplayCheck.Release();
         if (windowClass is not null && windowClass != title)
         {
             Raylib.SetWindowTitle(title);
