@@ -81,8 +81,8 @@ public sealed class SpiralHelp : ISceneHelp
             GameName,
             [
                 "The ball bounces on the ramp of the turning tower. Jump over the blocks that come around: click, or press Space or F.",
-                "Start with ▶ (or Space or F). Catch coins on the way and spend them on TOWER SKINS and BALL SKINS.",
-                "The buttons below: TOWER SKINS, MAIN MENU (back to the lane game), SOUND on or off, BALL SKINS.",
+                "Start with ▶ (or Space or F). Catch coins on the way and spend them on skins for the tower and the ball.",
+                "The buttons below: TOWERS and BALLS open the skin shops, SOUND switches the sound, MENU goes back to the lane game.",
             ],
             ControlsHelp.WithWindowKeys(
                 new("Left mouse button", "tap buttons; in a run, jump"),

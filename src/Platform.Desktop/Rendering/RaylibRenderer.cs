@@ -55,6 +55,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Where the notice comes from while progress cannot be saved; drawn small over every scene.</summary>
     public SaveStatus? SaveStatus { get; set; }
 
+    /// <summary>The files a screenshot must never overwrite; none when null.</summary>
+    public KeptFiles? Kept { get; set; }
+
     public bool LightingShaderActive => shader.IsCustom;
 
     /// <summary>Saves the canvas as PNG after the next frame is drawn, at the size it is drawn in the window.</summary>
@@ -156,23 +159,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         gpu.NextFrame();
     }
 
-    /// <summary>Writes the canvas as it was last drawn (at its pixel size in the window) to a PNG file.</summary>
-    public bool SaveCanvas(string path)
+    /// <summary>
+    /// Writes the canvas as it was last drawn (at its pixel size in the window) to a PNG file; never to a file the app
+    /// keeps (<see cref="Kept"/>) nor into anything but a regular file.
+    /// </summary>
+    public unsafe bool SaveCanvas(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         var image = Raylib.LoadImageFromTexture(window.Canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
-        var ok = Raylib.ExportImage(image, full);
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
         Raylib.UnloadImage(image);
-        log(ok ? $"Screenshot saved to {full}" : $"Screenshot could not be written to {full}");
-        return ok;
+        string? failure = png == null ? "the picture could not be encoded" : null;
+        if (png != null)
+        {
+            try
+            {
+                (Kept ?? new KeptFiles()).WriteOutput(full, new ReadOnlySpan<byte>(png, size));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+
+        log(failure is null ? $"Screenshot saved to {full}" : $"Screenshot could not be written to {full}: {failure}");
+        return failure is null;
     }
 
     public void Dispose()

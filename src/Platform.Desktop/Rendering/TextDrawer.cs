@@ -29,8 +29,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
     public const int MaxAtlasSize = 161;
 
-    /// <summary>The fonts shipped beside the program (release packages), else the system's (Debian, Ubuntu and kin).</summary>
-    private static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
+    /// <summary>
+    /// The fonts shipped beside the program (release folders), in a macOS app bundle's resources (the program sits in
+    /// Contents/MacOS), else the system's (Debian, Ubuntu and kin).
+    /// </summary>
+    private static readonly string[] FontFolders =
+    [
+        Path.Combine(AppContext.BaseDirectory, "fonts"),
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
+        "/usr/share/fonts/truetype/dejavu",
+    ];
     private const int GlMax = 0x8008;
     private const int GlOne = 1;
 
@@ -47,13 +55,12 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public TextDrawer(Action<string> log)
     {
-        var folder = Array.Find(FontFolders, f => File.Exists(Path.Combine(f, "DejaVuSans.ttf"))) ?? FontFolders[^1];
-        files[0] = Read(Path.Combine(folder, "DejaVuSans.ttf"));
-        files[1] = Read(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? files[0];
+        files[0] = FirstSound(FontFolders, "DejaVuSans.ttf", log);
+        files[1] = FirstSound(FontFolders, "DejaVuSans-Bold.ttf", log) ?? files[0];
         fallback = Raylib.GetFontDefault();
         if (files[0] is null)
         {
-            log($"DejaVu Sans was not found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
+            log($"No whole DejaVu Sans was found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
             files[1] = null;
         }
 
@@ -252,16 +259,43 @@ internal sealed unsafe class TextDrawer : IDisposable
         return [.. list];
     }
 
-    private static byte[]? Read(string path)
+    /// <summary>
+    /// The first of the font folders' files of this name that is whole (see <see cref="TrueTypeCheck"/>); a damaged
+    /// one is passed over with one line, as a missing one is without.
+    /// </summary>
+    internal static byte[]? FirstSound(IEnumerable<string> folders, string name, Action<string> log)
     {
-        try
+        foreach (var folder in folders)
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            var path = Path.Combine(folder, name);
+            byte[] file;
+            try
+            {
+                if (FileProbe.Of(path).Kind != FileKind.Regular)
+                {
+                    continue;
+                }
+
+                using var stream = SideFile.OpenRead(path, streams: false);
+                file = new byte[stream.Length];
+                stream.ReadExactly(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"Font '{path}' cannot be read ({e.Message}); trying the next one.");
+                continue;
+            }
+
+            if (TrueTypeCheck.Problem(file) is { } problem)
+            {
+                log($"Font '{path}' is damaged ({problem}); trying the next one.");
+                continue;
+            }
+
+            return file;
         }
-        catch (IOException)
-        {
-            return null;
-        }
+
+        return null;
     }
 
     private static float Advance(Font font, int codepoint)

@@ -74,6 +74,13 @@ public partial class Global_Script : Behaviour
     public UILabel? nextgoal_label;
     public UILabel? yourscore_label;
     public UILabel? progressive_alltimehighscore_label;
+
+    /// <summary>What the Progressive overlays add to their labels: the level, the score made and where it stands against the goal.</summary>
+    public UILabel? levelClearLevelLabel;
+    public UILabel? levelClearScoreLabel;
+    public UILabel? levelClearGoalLabel;
+    public UILabel? gameOverLevelLabel;
+    public UILabel? gameOverGoalLabel;
     public GameObject? scoreBoard_newHighScore;
     public GameObject? Progressive_gameover_highScore;
     public GameObject? Progressive_nextGoal_highScore;
