@@ -1,9 +1,14 @@
 #!/usr/bin/env bash
-# Release check: scripts/publish.sh makes the four release packages from this checkout; the Linux archive is unpacked
-# and its program (not dotnet) is run with .NET out of sight (PATH without dotnet, no DOTNET_* variables and, where a
-# private mount is allowed, the .NET folder hidden): --version, the headless autoplay smoke run, every scene headless
-# and in a window with the log checked for error lines, the replays in docs/replays with their logs compared with the
-# dotnet build's, and the real-window check. The other platforms' archives are checked for their native libraries.
+# Release check: scripts/publish.sh makes the four release packages and the Debian package from this checkout.
+# - Linux archive: unpacked, its program (not dotnet) run with .NET out of sight (PATH without dotnet, no DOTNET_*
+#   variables and, where a private mount is allowed, the .NET folder hidden): --version, the headless autoplay smoke
+#   run, every scene headless and in a window with the log checked for error lines, the replays in docs/replays with
+#   their logs compared with the dotnet build's, quick clicks, and the real-window check. Its menu entry, installed
+#   from a folder whose name needs escaping, passes desktop-file-validate.
+# - Debian package: its contents, then installed with apt-get, run headless and in a window, and removed cleanly.
+# - macOS bundles: layout, Info.plist and processors (MacBundleCheckTests).
+# - Windows archive: its program and libraries, an x64 windowed program, no debugger files, then run under Wine
+#   (.ci/wine-check.sh).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -13,6 +18,9 @@ command -v zip >/dev/null 2>&1 || missing+=(zip)
 command -v unzip >/dev/null 2>&1 || missing+=(unzip)
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb)
 command -v xauth >/dev/null 2>&1 || missing+=(xauth)
+command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
+command -v desktop-file-validate >/dev/null 2>&1 || missing+=(desktop-file-utils)
+command -v dpkg-deb >/dev/null 2>&1 || missing+=(dpkg)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
 # Native AOT links with the system's C compiler.
 command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || missing+=(gcc libc6-dev)
@@ -29,32 +37,54 @@ fail() { echo "release check: $*" >&2; exit 1; }
 bash scripts/publish.sh --out "$tmp/release"
 version=$(dotnet msbuild src/App/App.csproj -getProperty:Version -nologo)
 linux="TwinArcade-$version-linux-x64"
+deb="$tmp/release/twinarcade_${version}_amd64.deb"
 for rid in linux-x64 win-x64 osx-x64 osx-arm64; do
     archive=$(ls "$tmp/release/TwinArcade-$version-$rid".* 2>/dev/null | grep -E '\.(tar\.gz|zip)$' || true)
     [ -n "$archive" ] || fail "no archive for $rid"
     printf 'release: %-45s %8s KiB\n' "$(basename "$archive")" "$(( $(stat -c %s "$archive") / 1024 ))"
 done
+[ -f "$deb" ] || fail "no Debian package"
+printf 'release: %-45s %8s KiB\n' "$(basename "$deb")" "$(( $(stat -c %s "$deb") / 1024 ))"
+# Beside the archives lie only the folders they were packed from.
+stray=$(find "$tmp/release" -mindepth 1 -maxdepth 1 ! -name 'TwinArcade-*' ! -name 'twinarcade_*.deb')
+[ -z "$stray" ] || fail "left beside the archives: $stray"
 
-# The other platforms: their own program and native libraries, inside the archive a player downloads.
+# The other platforms: their own program and native libraries, inside the archive a player downloads, and none of the
+# runtime's debugger, crash-dump, standalone GC or QUIC files.
 check_zip() {
-    local listing
-    listing=$(unzip -Z1 "$tmp/release/TwinArcade-$version-$1.zip")
-    shift
+    local listing zip="$tmp/release/TwinArcade-$version-$1.zip" root="$2"
+    listing=$(unzip -Z1 "$zip")
+    shift 2
     for f in "$@"; do
-        grep -qx "TwinArcade-$version-[a-z0-9-]*/$f" <<<"$listing" || fail "$f missing from the archive"
+        grep -qx "$root/$f" <<<"$listing" || fail "$f missing from $(basename "$zip")"
     done
+    if grep -iE '(mscordaccore|mscordbi|DiaSymReader|createdump|msquic|clrgc)' <<<"$listing"; then
+        fail "debugger or unused runtime files in $(basename "$zip")"
+    fi
 }
-check_zip win-x64 TwinArcade.exe TwinArcade.App.dll raylib.dll e_sqlite3.dll fonts/DejaVuSans.ttf
-check_zip osx-x64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib fonts/DejaVuSans.ttf
-check_zip osx-arm64 TwinArcade TwinArcade.App.dll libraylib.dylib libe_sqlite3.dylib fonts/DejaVuSans.ttf
+check_zip win-x64 "TwinArcade-$version-win-x64" TwinArcade.exe TwinArcade.App.dll raylib.dll e_sqlite3.dll fonts/DejaVuSans.ttf
+for rid in osx-x64 osx-arm64; do
+    check_zip "$rid" TwinArcade.app/Contents Info.plist MacOS/TwinArcade MacOS/TwinArcade.App.dll MacOS/libraylib.dylib \
+        MacOS/libe_sqlite3.dylib Resources/fonts/DejaVuSans.ttf Resources/TwinArcade.icns
+    unzip -Z -l "$tmp/release/TwinArcade-$version-$rid.zip" TwinArcade.app/Contents/MacOS/TwinArcade | grep -q '^-rwx' \
+        || fail "$rid: TwinArcade.app's program is not executable in the archive"
+done
 
-# Each macOS program is built for its processor (Mach-O CPU type 0x01000007 for Intel, 0x0100000c for Apple silicon).
+# Each macOS program is built for its processor (Mach-O CPU type 0x01000007 for Intel, 0x0100000c for Apple silicon);
+# the bundle's layout and Info.plist are checked by MacBundleCheckTests on the unpacked bundles.
 check_cpu() {
-    unzip -p "$tmp/release/TwinArcade-$version-$1.zip" "TwinArcade-$version-$1/TwinArcade" > "$tmp/macho"
+    unzip -p "$tmp/release/TwinArcade-$version-$1.zip" TwinArcade.app/Contents/MacOS/TwinArcade > "$tmp/macho"
     [ "$(od -An -tx1 -j4 -N4 "$tmp/macho" | tr -d ' \n')" = "$2" ] || fail "$1: TwinArcade is not built for its processor"
 }
 check_cpu osx-x64 07000001
 check_cpu osx-arm64 0c000001
+bundles=""
+for rid in osx-x64 osx-arm64; do
+    mkdir -p "$tmp/mac-$rid"
+    unzip -q "$tmp/release/TwinArcade-$version-$rid.zip" -d "$tmp/mac-$rid"
+    bundles="$bundles${bundles:+:}$tmp/mac-$rid/TwinArcade.app"
+done
+echo "release: the macOS bundles unpacked ($bundles)"
 
 # The Windows program is an x64 program that opens no console window (PE machine 0x8664, subsystem 2).
 unzip -p "$tmp/release/TwinArcade-$version-win-x64.zip" "TwinArcade-$version-win-x64/TwinArcade.exe" > "$tmp/pe"
@@ -68,12 +98,16 @@ for f in TwinArcade libraylib.so libe_sqlite3.so fonts/DejaVuSans.ttf TwinArcade
     [ -f "$tmp/unpacked/$linux/$f" ] || fail "$f missing from the Linux package"
 done
 grep -q '^Exec=TwinArcade$' "$tmp/unpacked/$linux/TwinArcade.desktop" || fail "the menu entry does not start TwinArcade"
-XDG_DATA_HOME="$tmp/xdg" sh "$tmp/unpacked/$linux/install-desktop-entry.sh" >/dev/null
-grep -qx "Exec=\"$app\"" "$tmp/xdg/applications/twinarcade.desktop" || fail "the installed menu entry does not start $app"
+grep -qx 'StartupWMClass=TwinArcade' "$tmp/unpacked/$linux/TwinArcade.desktop" || fail "the menu entry names no StartupWMClass"
+# Installed from a folder whose name needs every escape of the Exec key: a space, a quote, a dollar and a percent.
+odd="$tmp/My \"Games\" \$5 100%"
+cp -r "$tmp/unpacked/$linux" "$odd"
+XDG_DATA_HOME="$tmp/xdg" sh "$odd/install-desktop-entry.sh" >/dev/null
+grep -qxF "Exec=\"$tmp/My \\\\\"Games\\\\\" \\\\\$5 100%%/TwinArcade\"" "$tmp/xdg/applications/twinarcade.desktop" \
+    || fail "the installed menu entry does not start $odd/TwinArcade: $(grep ^Exec= "$tmp/xdg/applications/twinarcade.desktop")"
 [ -s "$tmp/xdg/icons/hicolor/256x256/apps/twinarcade.png" ] || fail "the icon was not installed"
-if command -v desktop-file-validate >/dev/null 2>&1; then
-    desktop-file-validate "$tmp/unpacked/$linux/TwinArcade.desktop" "$tmp/xdg/applications/twinarcade.desktop"
-fi
+desktop-file-validate "$tmp/unpacked/$linux/TwinArcade.desktop" "$tmp/xdg/applications/twinarcade.desktop"
+echo "release: the menu entries pass desktop-file-validate (one installed from '$odd')"
 
 # Runs the published program with no .NET in sight: an empty PATH, only the variables it needs, and the folder of
 # the installed .NET hidden behind an empty one where the system allows a private mount.
@@ -147,9 +181,49 @@ done
 echo "release: first frame of the published program: $(cat "$tmp"/start-release-*/twinarcade.log | grep -o 'first frame drawn [0-9]* ms' | grep -o '[0-9]* ms' | tr '\n' ' ')"
 echo "release: first frame of the dotnet build:      $(cat "$tmp"/start-dotnet-*/twinarcade.log | grep -o 'first frame drawn [0-9]* ms' | grep -o '[0-9]* ms' | tr '\n' ' ')"
 
-# The real-window check, on the published program's picture.
+# Quick clicks and the window's class, on the published program.
+xvfb-run -a -s "-screen 0 1280x1024x24" bash .ci/quick-clicks.sh "$tmp/clicks.txt" sh "$tmp/no-dotnet.sh" "$app" \
+    --data-dir "$tmp/clicks" | tee "$tmp/clicks.out"
+grep -q "class is TwinArcade$" "$tmp/clicks.out" || fail "the window's WM_CLASS is not TwinArcade"
+clean_log "$tmp/clicks/twinarcade.log" "quick clicks"
+grep -q '^Mouse clicks are heard as they happen' "$tmp/clicks/twinarcade.log" || fail "the published program has no button hook"
+
+# The real-window check, on the published program's picture; and the picture of a fixed clock for the Wine run.
 in_window "$app" --scene WindowTest --frames 30 --screenshot "$tmp/window.png" --data-dir "$tmp/window-check"
 test -s "$tmp/window.png"
-TWINARCADE_WINDOW_PNG="$tmp/window.png" dotnet test tests/TwinArcade.Tests --nologo \
-    --filter "FullyQualifiedName~TwinArcade.Tests.Desktop.WindowCheckTests"
+printf '# a fixed clock: the same frames on every system\n0 dt 0.016666668\n60 end\n' > "$tmp/clock.txt"
+in_window "$app" --scene WindowTest --input "$tmp/clock.txt" --screenshot "$tmp/linux-clock.png" --data-dir "$tmp/clock-check"
+TWINARCADE_WINDOW_PNG="$tmp/window.png" TWINARCADE_CLICK_RECORDS="$tmp/clicks.txt" TWINARCADE_MAC_BUNDLES="$bundles" \
+    dotnet test tests/TwinArcade.Tests --nologo --filter "FullyQualifiedName~TwinArcade.Tests.Desktop.WindowCheckTests|FullyQualifiedName~TwinArcade.Tests.Desktop.QuickClickCheckTests|FullyQualifiedName~TwinArcade.Tests.Release.MacBundleCheckTests"
+
+# The Debian package: its files where Debian keeps them, installed as a player would, run, and removed with no trace.
+contents=$(dpkg-deb -c "$deb")
+for f in ./usr/lib/twinarcade/TwinArcade ./usr/lib/twinarcade/libraylib.so ./usr/lib/twinarcade/libe_sqlite3.so \
+    ./usr/bin/twinarcade ./usr/share/applications/twinarcade.desktop ./usr/share/icons/hicolor/256x256/apps/twinarcade.png; do
+    grep -q " $f\( ->.*\)\?$" <<<"$contents" || fail "$f missing from the Debian package"
+done
+[ "$(dpkg-deb -f "$deb" Version)" = "$version" ] || fail "the Debian package is not version $version"
+if [ "$(id -u)" -eq 0 ]; then
+    dpkg -s twinarcade >/dev/null 2>&1 && fail "twinarcade is installed already; remove it before the check"
+    apt-get install -y --no-install-recommends "$deb"
+    [ "$(twinarcade --version)" = "TwinArcade $version" ] || fail "the installed twinarcade --version does not print TwinArcade $version"
+    HOME="$tmp/deb-home" twinarcade --headless --scene GameScene --autoplay --frames 3000 > "$tmp/deb-smoke.txt"
+    grep -q '^round 1: ' "$tmp/deb-smoke.txt" || fail "the installed program's autoplay run reported no round"
+    [ -s "$tmp/deb-home/.local/share/TwinArcade/prefs.db" ] || fail "the installed program saved no prefs.db in the user's data folder"
+    HOME="$tmp/deb-home" xvfb-run -a -s "-screen 0 1280x1024x24" twinarcade --scene MainScene --frames 120 --data-dir "$tmp/deb-window"
+    clean_log "$tmp/deb-window/twinarcade.log" "installed package, window"
+    grep -q '^startup: first frame drawn' "$tmp/deb-window/twinarcade.log" || fail "the installed program drew no frame"
+    desktop-file-validate /usr/share/applications/twinarcade.desktop
+    apt-get remove -y twinarcade
+    dpkg -s twinarcade >/dev/null 2>&1 && fail "twinarcade is still installed"
+    for f in /usr/bin/twinarcade /usr/lib/twinarcade /usr/share/applications/twinarcade.desktop /usr/share/icons/hicolor/256x256/apps/twinarcade.png; do
+        [ ! -e "$f" ] || fail "$f is left after removing the package"
+    done
+    echo "release: the Debian package installs, runs headless and in a window, and is removed cleanly"
+else
+    echo "release: not root, so the Debian package was not installed"
+fi
+
+# The Windows package under Wine.
+bash .ci/wine-check.sh "$tmp/release/TwinArcade-$version-win-x64.zip" "$tmp/linux-clock.png"
 echo "release check: passed"

@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
-# Release packages: a self-contained folder per platform (the app, the .NET runtime, Raylib and SQLite's native
-# libraries), packed as .tar.gz for Linux and .zip for Windows and macOS, under artifacts/release/.
+# Release packages: a self-contained program per platform (the app, the .NET runtime, Raylib and SQLite's native
+# libraries), under artifacts/release/:
+#   Linux     TwinArcade-VERSION-linux-x64.tar.gz (a folder to unpack anywhere) and twinarcade_VERSION_amd64.deb
+#   Windows   TwinArcade-VERSION-win-x64.zip (a folder; TwinArcade.exe carries the app icon)
+#   macOS     TwinArcade-VERSION-osx-x64.zip and -osx-arm64.zip, each holding the app bundle TwinArcade.app
 #
 #   scripts/publish.sh                         all four platforms, each in its release variant
 #   scripts/publish.sh --rid linux-x64         one platform (repeat --rid for more)
 #   scripts/publish.sh --variant plain         one variant for every platform asked for (to compare them)
 #   scripts/publish.sh --out DIR               somewhere other than artifacts/release
 #
-# Each package carries DejaVu Sans for its text (from the build machine's fonts-dejavu-core).
+# The Windows and macOS packages need 'zip', the Debian package 'dpkg-deb'. The archives carry DejaVu Sans for their
+# text (from the build machine's fonts-dejavu-core); the Debian package depends on the system's copy instead.
 #
 # Variants: plain (JIT only), r2r (ReadyToRun: compiled ahead of time, JIT kept for the rest), r2r-trim (ReadyToRun
 # and trimmed), aot (Native AOT: one native program; only for the platform the script runs on).
@@ -84,10 +88,67 @@ done
 version=$(dotnet msbuild src/App/App.csproj -getProperty:Version -nologo)
 echo "publish: TwinArcade $version"
 
-# The icon is painted by the app itself (framework-dependent build, no window needed).
+# Files made on the way (icons, the Debian package's tree) stay out of the output folder.
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# The icons are painted by the app itself (framework-dependent build, no window needed): a PNG for Linux, an .ico
+# built into TwinArcade.exe, an .icns for the macOS bundle.
 dotnet build src/App -c Release --nologo -v q
-icon="$out/twinarcade.png"
-dotnet src/App/bin/Release/net10.0/TwinArcade.App.dll --write-icon "$icon"
+for icon in twinarcade.png twinarcade.ico twinarcade.icns; do
+    dotnet src/App/bin/Release/net10.0/TwinArcade.App.dll --write-icon "$work/$icon"
+done
+
+# raylib's macOS library is built for macOS 15 and later (its LC_BUILD_VERSION), the highest of the bundle's files;
+# the release check compares this with every Mach-O file in the bundle.
+minimum_macos=15.0
+
+# A macOS app bundle: the program and its libraries in Contents/MacOS (where the program looks for them), the fonts
+# and the icon in Contents/Resources (where the program also looks for fonts), Info.plist with the version.
+bundle_macos() {
+    local contents="$1/TwinArcade.app/Contents"
+    mkdir -p "$contents/Resources/fonts"
+    copy_fonts "$contents/Resources/fonts"
+    cp "$work/twinarcade.icns" "$contents/Resources/TwinArcade.icns"
+    sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM_MACOS@/$minimum_macos/g" packaging/macos/Info.plist > "$contents/Info.plist"
+    printf 'APPL????' > "$contents/PkgInfo"
+    chmod +x "$contents/MacOS/TwinArcade"
+}
+
+megabytes() { awk -v b="$1" 'BEGIN { printf "%.1f MB", b / 1000000 }'; }
+
+copy_fonts() {
+    cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$1/"
+    if [ -f /usr/share/doc/fonts-dejavu-core/copyright ]; then
+        cp /usr/share/doc/fonts-dejavu-core/copyright "$1/LICENSE-DejaVu.txt"
+    fi
+}
+
+# The Debian package, from the Linux folder: the program under /usr/lib/twinarcade, "twinarcade" in /usr/bin, the
+# menu entry and the icon under /usr/share. The system's DejaVu Sans, ICU and X11 libraries come as dependencies.
+debian_package() {
+    local from="$1" deb="$out/twinarcade_${version}_amd64.deb" tree="$work/deb"
+    rm -f "$deb"
+    if ! command -v dpkg-deb >/dev/null 2>&1; then
+        echo "publish: no Debian package: dpkg-deb is missing (apt-get install dpkg)" >&2
+        return
+    fi
+
+    rm -rf "$tree"
+    mkdir -p "$tree/DEBIAN" "$tree/usr/lib/twinarcade" "$tree/usr/bin" "$tree/usr/share/applications" \
+        "$tree/usr/share/icons/hicolor/256x256/apps" "$tree/usr/share/doc/twinarcade"
+    find "$from" -maxdepth 1 -type f ! -name '*.desktop' ! -name '*.png' ! -name 'install-desktop-entry.sh' \
+        -exec cp {} "$tree/usr/lib/twinarcade/" \;
+    ln -s ../lib/twinarcade/TwinArcade "$tree/usr/bin/twinarcade"
+    sed -e 's/^Exec=.*/Exec=twinarcade/' packaging/linux/TwinArcade.desktop > "$tree/usr/share/applications/twinarcade.desktop"
+    cp "$work/twinarcade.png" "$tree/usr/share/icons/hicolor/256x256/apps/twinarcade.png"
+    cp packaging/debian/copyright "$tree/usr/share/doc/twinarcade/copyright"
+    chmod -R u=rwX,go=rX "$tree"
+    chmod 755 "$tree/usr/lib/twinarcade/TwinArcade"
+    sed -e "s/@VERSION@/$version/" -e "s/@INSTALLED_SIZE@/$(du -sk "$tree/usr" | cut -f1)/" packaging/debian/control > "$tree/DEBIAN/control"
+    dpkg-deb --root-owner-group -Zxz --build "$tree" "$deb" >/dev/null
+    printf 'publish: %s  %s\n' "$deb" "$(megabytes "$(stat -c %s "$deb")")"
+}
 
 for rid in "${rids[@]}"; do
     v=${variant:-$(release_variant "$rid")}
@@ -96,47 +157,56 @@ for rid in "${rids[@]}"; do
     dir="$out/$name"
     rm -rf "$dir" "$out/$name.tar.gz" "$out/$name.zip"
     echo "publish: $rid ($v)"
-    [[ "$rid" == win-* ]] && props="$props -p:WindowsGuiRelease=true"
+    programs="$dir"
+    case "$rid" in
+        win-*) props="$props -p:WindowsGuiRelease=true -p:ApplicationIcon=$work/twinarcade.ico" ;;
+        osx-*) programs="$dir/TwinArcade.app/Contents/MacOS" ;;
+    esac
     # shellcheck disable=SC2086 # the variant's properties are separate words
     dotnet publish src/App/App.csproj -c Release -r "$rid" --self-contained --nologo -v q \
         -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false \
-        $props -o "$dir"
+        $props -o "$programs"
 
     # Debug symbols stay out of the packages (an earlier build of another kind may have left some to be copied).
-    rm -f "$dir"/*.dbg "$dir"/*.pdb
+    rm -f "$programs"/*.dbg "$programs"/*.pdb
 
     # Players start "TwinArcade"; the launcher finds TwinArcade.App.dll by the name built into it.
     exe=""
     [[ "$rid" == win-* ]] && exe=".exe"
-    mv "$dir/TwinArcade.App$exe" "$dir/TwinArcade$exe"
+    mv "$programs/TwinArcade.App$exe" "$programs/TwinArcade$exe"
 
     for lib in $(native_libs "$rid"); do
-        if [ ! -f "$dir/$lib" ]; then
-            echo "publish: $rid: the native library $lib is missing from $dir" >&2
+        if [ ! -f "$programs/$lib" ]; then
+            echo "publish: $rid: the native library $lib is missing from $programs" >&2
             exit 1
         fi
     done
 
-    mkdir -p "$dir/fonts"
-    cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$dir/fonts/"
-    if [ -f /usr/share/doc/fonts-dejavu-core/copyright ]; then
-        cp /usr/share/doc/fonts-dejavu-core/copyright "$dir/fonts/LICENSE-DejaVu.txt"
-    fi
-
     case "$rid" in
         linux-*)
-            cp "$icon" "$dir/twinarcade.png"
+            mkdir -p "$dir/fonts"
+            copy_fonts "$dir/fonts"
+            cp "$work/twinarcade.png" "$dir/twinarcade.png"
             cp packaging/linux/TwinArcade.desktop packaging/linux/install-desktop-entry.sh "$dir/"
             chmod +x "$dir/TwinArcade" "$dir/install-desktop-entry.sh"
             tar -C "$out" -czf "$out/$name.tar.gz" "$name"
             archive="$out/$name.tar.gz"
             ;;
-        *)
-            [[ "$rid" == osx-* ]] && chmod +x "$dir/TwinArcade"
+        win-*)
+            mkdir -p "$dir/fonts"
+            copy_fonts "$dir/fonts"
             (cd "$out" && zip -qr -X "$name.zip" "$name")
             archive="$out/$name.zip"
             ;;
+        osx-*)
+            bundle_macos "$dir"
+            (cd "$dir" && zip -qry -X "../$name.zip" TwinArcade.app)
+            archive="$out/$name.zip"
+            ;;
     esac
-    printf 'publish: %s  %s MB (folder %s MB)\n' "$archive" \
-        "$(du -m "$archive" | cut -f1)" "$(du -sm "$dir" | cut -f1)"
+    printf 'publish: %s  %s (folder %s)\n' "$archive" "$(megabytes "$(stat -c %s "$archive")")" \
+        "$(megabytes "$(du -sb "$dir" | cut -f1)")"
+    if [ "$rid" = linux-x64 ]; then
+        debian_package "$dir"
+    fi
 done

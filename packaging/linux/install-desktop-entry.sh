@@ -15,8 +15,8 @@ if [ "${1:-}" = "--remove" ]; then
 fi
 
 # Exec takes the path in double quotes with " ` $ and \ escaped by a backslash; the entry's string escapes then
-# double every backslash.
-exec_path=$(printf '%s' "$here/TwinArcade" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g')
+# double every backslash, and a literal % is written %% (a single one starts a field code such as %f).
+exec_path=$(printf '%s' "$here/TwinArcade" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
 mkdir -p "$(dirname "$entry")" "$(dirname "$icon")"
 cp "$here/twinarcade.png" "$icon"
 while IFS= read -r line; do

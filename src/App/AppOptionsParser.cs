@@ -6,7 +6,7 @@ namespace TwinArcade.App;
 public static class AppOptionsParser
 {
     public const string Usage = """
-        Usage: TwinArcade.App [options]
+        Usage: TwinArcade [options]
           --scene NAME          open this scene instead of the boot scene
           --data-dir DIR        keep the store, analytics, screenshots and log under DIR
           --seed N              seed of the game's random numbers (default 1)

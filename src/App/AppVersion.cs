@@ -5,11 +5,14 @@ namespace TwinArcade.App;
 /// <summary>The app's version, as set once in the build (the <c>Version</c> property of Directory.Build.props).</summary>
 public static class AppVersion
 {
+    /// <summary>The program's name: the version line, the window title and class, the usage text.</summary>
+    public const string Name = "TwinArcade";
+
     /// <summary>The version without build metadata, for example "1.0.0".</summary>
     public static string Text { get; } = Read();
 
     /// <summary>What --version prints.</summary>
-    public static string Line => $"TwinArcade {Text}";
+    public static string Line => $"{Name} {Text}";
 
     private static string Read()
     {

@@ -178,12 +178,20 @@ public sealed class DesktopWindow : IDisposable
         return image;
     }
 
+    /// <summary>How the window hears every mouse button event; null where clicks are read once a frame.</summary>
+    public string? ButtonHook => (sampler as RaylibInputSampler)?.ButtonHook;
+
     /// <summary>The window's close button (or the window manager) asked to close.</summary>
     [SuppressMessage("Performance", "CA1822", Justification = "Asked of the open window; Raylib keeps its one window behind static calls.")]
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window at the canvas size; <paramref name="targetFps"/> 0 runs uncapped.</summary>
-    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null, int windowWidth = 0, int windowHeight = 0, bool fullScreen = false)
+    /// <param name="windowClass">
+    /// The name by which docks and task bars match the window to its launcher (X11's WM_CLASS, the desktop entry's
+    /// StartupWMClass). raylib's window library names the class after the title the window is created with and keeps
+    /// it when the title changes, so the window is created under this name and then given <paramref name="title"/>.
+    /// </param>
+    public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null, int windowWidth = 0, int windowHeight = 0, bool fullScreen = false, string? windowClass = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeHeap.KeepLargeBlocksApart(NativeHeap.LargeBlockBytes);
@@ -195,7 +203,13 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(windowWidth > 0 ? windowWidth : canvasWidth, windowHeight > 0 ? windowHeight : canvasHeight, title);
+        Raylib.InitWindow(windowWidth > 0 ? windowWidth : canvasWidth, windowHeight > 0 ? windowHeight : canvasHeight, windowClass ?? title);
+        DisplayCheck.Release();
+        if (windowClass is not null && windowClass != title)
+        {
+            Raylib.SetWindowTitle(title);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(canvasWidth / 4, canvasHeight / 4);
         Raylib.SetTargetFPS(targetFps);

@@ -13,6 +13,9 @@ public enum InputEventKind
     KeyUp,
     Tilt,
 
+    /// <summary>The window gained (value 1) or lost (value 0) the focus.</summary>
+    Focus,
+
     /// <summary>The session ended before this frame.</summary>
     End,
 }

@@ -2,7 +2,7 @@ namespace TwinArcade.App;
 
 /// <summary>
 /// Writes the input of a session as an <see cref="InputScript"/>: it passes each frame of its source on unchanged and
-/// writes what changed (pointer, keys, tilt), and through <see cref="Clock"/> the frame lengths. <see cref="Finish"/>
+/// writes what changed (pointer, keys, tilt, the window's focus), and through <see cref="Clock"/> the frame lengths. <see cref="Finish"/>
 /// writes the end line. A record file that stops taking lines (a full disk) ends the recording, never the session:
 /// the failure is reported once through the warning callback.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private bool down;
     private Vector2 pointer;
     private Vector3 tilt = new(0, 0, -1);
+    private bool focused = true;
     private float seconds = InputScript.DefaultFrameSeconds;
     private readonly Action<string>? warn;
     private bool finished;
@@ -95,6 +96,12 @@ public sealed class InputRecorder : IInputSource, IDisposable
         {
             tilt = frame.Acceleration;
             Write(new InputEvent(frameNumber, InputEventKind.Tilt, tilt));
+        }
+
+        if (frame.Focused != focused)
+        {
+            focused = frame.Focused;
+            Write(new InputEvent(frameNumber, InputEventKind.Focus, new Vector3(focused ? 1 : 0, 0, 0)));
         }
     }
 

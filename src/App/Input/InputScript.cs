@@ -6,12 +6,12 @@ namespace TwinArcade.App;
 /// <summary>
 /// A recorded session: the input's changes frame by frame, in a line-based text form (one event a line,
 /// "&lt;frame&gt; &lt;event&gt; [values]", frames never going back; '#' starts a comment). Events: "dt S",
-/// "down X Y", "move X Y", "up", "key+ NAME", "key- NAME", "tilt X Y Z", "end". Pointer positions are canvas
+/// "down X Y", "move X Y", "up", "key+ NAME", "key- NAME", "tilt X Y Z", "focus on|off", "end". Pointer positions are canvas
 /// pixels with y upwards; key names are the engine's <see cref="KeyCode"/> names.
 /// </summary>
 public sealed class InputScript
 {
-    public const string Header = "# TwinArcade input: <frame> dt S | down X Y | move X Y | up | key+ NAME | key- NAME | tilt X Y Z | end";
+    public const string Header = "# TwinArcade input: <frame> dt S | down X Y | move X Y | up | key+ NAME | key- NAME | tilt X Y Z | focus on|off | end";
 
     /// <summary>Frame length until a "dt" line says otherwise.</summary>
     public const float DefaultFrameSeconds = 1f / 60f;
@@ -44,7 +44,8 @@ public sealed class InputScript
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            using var reader = new StreamReader(path);
+            // A pipe or FIFO is read as any reader of one would; opening it never waits for a writer.
+            using var reader = new StreamReader(SideFile.OpenRead(path, streams: true));
             return Parse(reader, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -110,13 +111,14 @@ public sealed class InputScript
                 "key+" => new InputEvent(frame, InputEventKind.KeyDown, Key: Key(where, parts)),
                 "key-" => new InputEvent(frame, InputEventKind.KeyUp, Key: Key(where, parts)),
                 "tilt" => new InputEvent(frame, InputEventKind.Tilt, new Vector3(Number(where, parts, 2), Number(where, parts, 3), Number(where, parts, 4))),
+                "focus" => new InputEvent(frame, InputEventKind.Focus, new Vector3(OnOff(where, parts) ? 1 : 0, 0, 0)),
                 "end" => new InputEvent(frame, InputEventKind.End),
                 _ => throw new UsageException($"{where}: unknown event '{Excerpt(parts[1])}'"),
             };
             var expected = e.Kind switch
             {
                 InputEventKind.Up or InputEventKind.End => 2,
-                InputEventKind.Dt or InputEventKind.KeyDown or InputEventKind.KeyUp => 3,
+                InputEventKind.Dt or InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.Focus => 3,
                 InputEventKind.Down or InputEventKind.Move => 4,
                 _ => 5,
             };
@@ -151,6 +153,7 @@ public sealed class InputScript
             InputEventKind.KeyDown => $"{f} key+ {e.Key}",
             InputEventKind.KeyUp => $"{f} key- {e.Key}",
             InputEventKind.Tilt => $"{f} tilt {N(e.Value.X)} {N(e.Value.Y)} {N(e.Value.Z)}",
+            InputEventKind.Focus => $"{f} focus {(e.Value.X != 0 ? "on" : "off")}",
             _ => $"{f} end",
         };
 
@@ -253,6 +256,15 @@ public sealed class InputScript
 
         return v;
     }
+
+    private static bool OnOff(string where, string[] parts) => parts.Length < 3
+        ? throw new UsageException($"{where}: 'focus' is missing 'on' or 'off'")
+        : parts[2] switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new UsageException($"{where}: 'focus' takes 'on' or 'off', found '{Excerpt(parts[2])}'"),
+        };
 
     private static KeyCode Key(string where, string[] parts)
     {

@@ -17,6 +17,7 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
     private bool down;
     private Vector2 pointer;
     private Vector3 tilt = new(0, 0, -1);
+    private bool focused = true;
     private float seconds = InputScript.DefaultFrameSeconds;
 
     /// <summary>Frames played so far.</summary>
@@ -57,6 +58,7 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
 
         frame.KeysHeld.UnionWith(keys);
         frame.Acceleration = tilt;
+        frame.Focused = focused;
     }
 
     public float NextFrameDelta() => seconds;
@@ -88,6 +90,7 @@ public sealed class ReplayInput(InputScript script) : IInputSource, IFrameClock
             case InputEventKind.KeyDown: return keys.Add(e.Key);
             case InputEventKind.KeyUp: return keys.Remove(e.Key);
             case InputEventKind.Tilt: tilt = e.Value; return false;
+            case InputEventKind.Focus: focused = e.Value.X != 0; return false;
             default: return false;
         }
     }

@@ -14,6 +14,9 @@ public sealed class Advertisement : Behaviour
     private const string ACTIVITY_FIELD = "currentActivity";
 
     private static Advertisement? advertisement;
+
+    /// <summary>Lets the next use create the facade afresh (a new program start, for tests).</summary>
+    internal static void Forget() => advertisement = null;
     private static readonly object syncObject = new();
 
     /// <summary>Run by <see cref="UpdateReward"/>; nothing in the app sets it.</summary>

@@ -21,6 +21,9 @@ public sealed class Nativebridge : Behaviour
     private const string ACTIVITY_FIELD = "currentActivity";
 
     private static Nativebridge? nativebridge;
+
+    /// <summary>Lets the next use create the bridge afresh (a new program start, for tests).</summary>
+    internal static void Forget() => nativebridge = null;
     private static readonly object syncObject = new();
 
     /// <summary>Gates every host call; tests switch it to cover the other platforms.</summary>

@@ -28,6 +28,9 @@ public static class ControlsHelp
 
     private static (ISceneHelp Source, int Variant, HelpSheet Sheet)? last;
 
+    /// <summary>Drops the sheet kept from the last call, as at program start.</summary>
+    internal static void Forget() => last = null;
+
     /// <summary>The help for a scene (null or unknown: the general sheet); the same sheet again while nothing it shows has changed.</summary>
     public static HelpSheet For(string? sceneName)
     {

@@ -78,6 +78,25 @@ public static class Paint
     /// <summary>The colour scaled in brightness (alpha kept).</summary>
     public static Color Shade(Color c, float k) => new(MathUtil.Clamp01(c.R * k), MathUtil.Clamp01(c.G * k), MathUtil.Clamp01(c.B * k), c.A);
 
+    /// <summary>Relative luminance of a colour (its alpha ignored), 0 for black to 1 for white, as WCAG defines it.</summary>
+    public static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+    /// <summary>WCAG contrast ratio of two colours, 1 (none) to 21 (black on white).</summary>
+    public static double Contrast(Color a, Color b)
+    {
+        var la = Luminance(a);
+        var lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary>How different two colours look, hue included: the distance of their CIE L*a*b* values (CIE76 ΔE; 2 is a just visible difference).</summary>
+    public static double ColourDistance(Color a, Color b)
+    {
+        var (l1, a1, b1) = Lab(a);
+        var (l2, a2, b2) = Lab(b);
+        return Math.Sqrt(((l1 - l2) * (l1 - l2)) + ((a1 - a2) * (a1 - a2)) + ((b1 - b2) * (b1 - b2)));
+    }
+
     /// <summary>Paints b over a with coverage t.</summary>
     public static Color Over(Color a, Color b, float t)
     {
@@ -115,5 +134,19 @@ public static class Paint
         var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
         var signed = Vector2.Dot(q - outer, normal);
         return Inside(signed, 1.2f);
+    }
+
+    private static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+
+    /// <summary>CIE L*a*b* of an sRGB colour under D65 light.</summary>
+    private static (double L, double A, double B) Lab(Color c)
+    {
+        double r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
+        var x = F(((0.4124 * r) + (0.3576 * g) + (0.1805 * b)) / 0.95047);
+        var y = F((0.2126 * r) + (0.7152 * g) + (0.0722 * b));
+        var z = F(((0.0193 * r) + (0.1192 * g) + (0.9505 * b)) / 1.08883);
+        return ((116 * y) - 16, 500 * (x - y), 200 * (y - z));
+
+        static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : (7.787 * t) + (16.0 / 116.0);
     }
 }

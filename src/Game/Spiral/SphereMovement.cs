@@ -52,7 +52,7 @@ public sealed class SphereMovement : Behaviour
             case PlayingState.Playing:
                 Physics.Gravity = new Vector3(0, jumpGravityY, 0);
                 SphereRotate();
-                if (!isJumping && JumpAsked())
+                if (!isJumping && !RunPause.Holding && JumpAsked())
                 {
                     isJumping = true;
                     StandingJump();

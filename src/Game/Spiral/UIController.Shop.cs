@@ -23,6 +23,11 @@ public sealed partial class UIController
 
     public Image[] sphereLockImages = [];
 
+    /// <summary>The price caption of each cylinder-skin button, by index (OWNED / EQUIPPED once the skin is the player's).</summary>
+    public SkinCaption[] cylinderCaptions = [];
+
+    public SkinCaption[] sphereCaptions = [];
+
     /// <remarks>
     /// Opening drops a hide still pending from a close within the last second: it would hide the panel open, in
     /// its open pose.
@@ -66,13 +71,42 @@ public sealed partial class UIController
 
     public void SetOffSphereSelectonImage() => sphereSelectionImage?.GameObject.SetActive(false);
 
-    public void CheckOnSelectedCylinder() => ShowChosen(cylinderSelectedImages, SpiralStore.SELECTED_CYLINDER_INDEX);
+    public void CheckOnSelectedCylinder()
+    {
+        ShowChosen(cylinderSelectedImages, SpiralStore.SELECTED_CYLINDER_INDEX);
+        ShowCaptions(cylinderCaptions, SpiralStore.LOCKED_CYLINDER_PREFIX, SpiralStore.SELECTED_CYLINDER_INDEX);
+    }
 
-    public void CheckOnSelectedSphere() => ShowChosen(sphereSelectedImages, SpiralStore.SELECTED_SPHERE_INDEX);
+    public void CheckOnSelectedSphere()
+    {
+        ShowChosen(sphereSelectedImages, SpiralStore.SELECTED_SPHERE_INDEX);
+        ShowCaptions(sphereCaptions, SpiralStore.LOCKED_SPHERE_PREFIX, SpiralStore.SELECTED_SPHERE_INDEX);
+    }
 
-    public void CylinderLockManage() => ShowLocks(cylinderLockImages, SpiralStore.LOCKED_CYLINDER_PREFIX);
+    public void CylinderLockManage()
+    {
+        ShowLocks(cylinderLockImages, SpiralStore.LOCKED_CYLINDER_PREFIX);
+        ShowCaptions(cylinderCaptions, SpiralStore.LOCKED_CYLINDER_PREFIX, SpiralStore.SELECTED_CYLINDER_INDEX);
+    }
 
-    public void SphereLockManage() => ShowLocks(sphereLockImages, SpiralStore.LOCKED_SPHERE_PREFIX);
+    public void SphereLockManage()
+    {
+        ShowLocks(sphereLockImages, SpiralStore.LOCKED_SPHERE_PREFIX);
+        ShowCaptions(sphereCaptions, SpiralStore.LOCKED_SPHERE_PREFIX, SpiralStore.SELECTED_SPHERE_INDEX);
+    }
+
+    /// <summary>Caption i reads EQUIPPED for the chosen skin, OWNED for another skin without a padlock, else the price.</summary>
+    private static void ShowCaptions(SkinCaption[] captions, string prefix, string chosenKey)
+    {
+        var chosen = PlayerPrefs.GetInt(chosenKey, 0);
+        for (var i = 0; i < captions.Length; i++)
+        {
+            captions[i].Show(Owned(prefix, i), i == chosen);
+        }
+    }
+
+    /// <summary>Skin 0 is owned from the start; any other skin once its lock flag is 1 (the padlock's own rule).</summary>
+    private static bool Owned(string prefix, int index) => index == 0 || PlayerPrefs.GetInt(SpiralStore.LockKey(prefix, index), 0) == 1;
 
     private static void ShowChosen(Image[] marks, string key)
     {
@@ -88,7 +122,7 @@ public sealed partial class UIController
     {
         for (var i = 0; i < locks.Length; i++)
         {
-            locks[i].GameObject.SetActive(i != 0 && PlayerPrefs.GetInt(SpiralStore.LockKey(prefix, i), 0) != 1);
+            locks[i].GameObject.SetActive(!Owned(prefix, i));
         }
     }
 }

@@ -33,7 +33,11 @@ public sealed partial class UIController : Behaviour
         CylinderLockManage();
     }
 
-    public override void Update() => CheckInputClick();
+    public override void Update()
+    {
+        CheckInputClick();
+        CheckStartKeys();
+    }
 
     /// <summary>The back key: closes the sphere shop, else the cylinder shop, else restarts a run, else leaves for the lane front end.</summary>
     public void CheckInputClick()
@@ -61,6 +65,24 @@ public sealed partial class UIController : Behaviour
             loading_Script.ShowMainInterface = true;
             SceneManager.LoadScene("MainScene");
         }
+    }
+
+    /// <summary>
+    /// Space or F on the start screen starts the run, as the start button does: not while a shop panel is shown over
+    /// the start button, nor when the back key came in the same frame.
+    /// </summary>
+    public void CheckStartKeys()
+    {
+        if (GameController.playingState != PlayingState.Start
+            || Input.GetKeyDown(KeyCode.Escape)
+            || !(Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.F))
+            || IsShown(cylinderSelectionImage)
+            || IsShown(sphereSelectionImage))
+        {
+            return;
+        }
+
+        GameController.instance?.OnStartButtonClick();
     }
 
     /// <summary>Bound to the restart button: a fresh run.</summary>
@@ -125,5 +147,8 @@ public sealed partial class UIController : Behaviour
     /// closed whatever pose it was left in; otherwise the back key would close it again and again and never reach
     /// the restart or the menu.
     /// </summary>
-    private static bool IsOpen(Image? panel) => panel is not null && panel.GameObject.ActiveInHierarchy && panel.AnchoredPosition.Y < 1f;
+    private static bool IsOpen(Image? panel) => IsShown(panel) && panel!.AnchoredPosition.Y < 1f;
+
+    /// <summary>A shop panel is shown: open, opening or still closing.</summary>
+    public static bool IsShown(Image? panel) => panel is not null && panel.GameObject.ActiveInHierarchy;
 }

@@ -15,10 +15,18 @@ internal sealed class RaylibInputSampler : IWindowInputSampler
 
     private readonly bool hooked;
 
+    /// <summary>How every button event is heard (see <see cref="MouseButtonHook"/>); null where clicks are read once a frame.</summary>
+    public string? ButtonHook { get; }
+
     public RaylibInputSampler(Action<string> log)
     {
-        hooked = MouseButtonHook.TryInstall(out var why);
-        if (!hooked)
+        var why = MouseButtonHook.TryInstall(out var way);
+        hooked = why is null;
+        if (hooked)
+        {
+            ButtonHook = way;
+        }
+        else
         {
             log($"Mouse clicks are read once a frame ({why}); a click shorter than a frame may be missed.");
         }
@@ -31,6 +39,7 @@ internal sealed class RaylibInputSampler : IWindowInputSampler
         into.MouseOnWindow = Raylib.IsCursorOnScreen();
         into.ButtonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.FrameSeconds = Raylib.GetFrameTime();
+        into.Focused = Raylib.IsWindowFocused();
         if (hooked)
         {
             MouseButtonHook.Take(into.ButtonEdges);

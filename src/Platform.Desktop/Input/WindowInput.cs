@@ -6,7 +6,8 @@ namespace TwinArcade.Platform.Desktop;
 /// The window's mouse and keyboard as the phone's input: the left button is the one touch (id 0) in canvas pixels
 /// with y upwards (a press must start on the canvas; a drag is kept on it), A/D or Left/Right and W/S or Up/Down tilt
 /// the accelerometer, Escape and Backspace are the back key, and the other keys pass through as hardware keys.
-/// With the button up, a cursor over the canvas is the hover point.
+/// With the button up, a cursor over the canvas is the hover point. The window's focus is passed on once the window
+/// has had it: a window that has never been given the focus (on a display with no window manager) counts as focused.
 /// </summary>
 /// <remarks>
 /// No edge is lost: the button's presses and releases are queued and played one per frame, so a click that starts
@@ -25,6 +26,7 @@ public sealed class WindowInput : IInputSource
     private readonly Queue<ButtonEdge> pending = new();
     private bool down;
     private bool tracking;
+    private bool everFocused;
     private Vector2 at;
 
     public WindowInput(DesktopWindow window)
@@ -75,6 +77,8 @@ public sealed class WindowInput : IInputSource
         var x = Held(s, KeyboardKey.D, KeyboardKey.Right) - Held(s, KeyboardKey.A, KeyboardKey.Left);
         var y = Held(s, KeyboardKey.W, KeyboardKey.Up) - Held(s, KeyboardKey.S, KeyboardKey.Down);
         frame.Acceleration = tilt.Update(s.FrameSeconds, x, y);
+        everFocused |= s.Focused;
+        frame.Focused = s.Focused || !everFocused;
     }
 
     /// <summary>Plays at most one queued edge this frame; with none left, follows the button's held state.</summary>

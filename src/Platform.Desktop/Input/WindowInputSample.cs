@@ -29,6 +29,9 @@ public sealed class WindowInputSample
     /// <summary>Keys that went down since the last sample, held or already released again.</summary>
     public HashSet<KeyboardKey> KeysPressed { get; } = [];
 
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>Seconds the last frame took.</summary>
     public float FrameSeconds { get; set; }
 
@@ -42,6 +45,7 @@ public sealed class WindowInputSample
         KeysPressed.Clear();
         ButtonDown = false;
         MouseOnWindow = false;
+        Focused = true;
         FrameSeconds = 0f;
     }
 }

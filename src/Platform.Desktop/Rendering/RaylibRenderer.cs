@@ -43,8 +43,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw the scenes (off for the benchmark's empty frame).</summary>
     public bool DrawScene { get; set; } = true;
 
-    public bool ShowHelp { get; set; }
-
     /// <summary>Draw moving bodies between their last two physics states (on by default).</summary>
     public bool InterpolateBodies
     {
@@ -57,6 +55,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Where the notice comes from while progress cannot be saved; drawn small over every scene.</summary>
     public SaveStatus? SaveStatus { get; set; }
+
+    /// <summary>The files a screenshot must never overwrite; none when null.</summary>
+    public KeptFiles? Kept { get; set; }
 
     public bool LightingShaderActive => shader.IsCustom;
 
@@ -117,7 +118,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 overlay.DrawNotice(notice, window.CanvasWidth);
             }
 
-            if (ShowHelp && Help?.Invoke() is { } sheet)
+            if (engine.Help.IsOpen && Help?.Invoke() is { } sheet)
             {
                 overlay.DrawHelp(sheet, window.CanvasWidth, window.CanvasHeight);
             }
@@ -177,7 +178,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Writes the canvas of the last frame drawn (at its pixel size in the window) to a PNG file; needs
-    /// <see cref="KeepLastFrame"/> on from before that frame. False, with a line to the log, when it cannot be written.
+    /// <see cref="KeepLastFrame"/> on from before that frame. Never writes to a file the app keeps (<see cref="Kept"/>)
+    /// nor into anything but a regular file. False, with a line to the log, when it cannot be written.
     /// </summary>
     public bool SaveCanvas(string path)
     {
@@ -208,18 +210,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         lastFrame = image;
     }
 
-    private bool Write(Rl.Image image, string path)
+    private unsafe bool Write(Rl.Image image, string path)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
         {
-            Directory.CreateDirectory(folder);
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         }
 
-        var ok = Raylib.ExportImage(image, full);
-        log(ok ? $"Screenshot saved to {full}" : $"Screenshot could not be written to {full}");
-        return ok;
+        string? failure = png == null ? "the picture could not be encoded" : null;
+        if (png != null)
+        {
+            try
+            {
+                (Kept ?? new KeptFiles()).WriteOutput(full, new ReadOnlySpan<byte>(png, size));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+
+        log(failure is null ? $"Screenshot saved to {full}" : $"Screenshot could not be written to {full}: {failure}");
+        return failure is null;
     }
 
     public void Dispose()

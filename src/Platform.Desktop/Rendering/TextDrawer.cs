@@ -29,8 +29,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
     public const int MaxAtlasSize = 161;
 
-    /// <summary>The fonts shipped beside the program (release packages), else the system's (Debian, Ubuntu and kin).</summary>
-    private static readonly string[] FontFolders = [Path.Combine(AppContext.BaseDirectory, "fonts"), "/usr/share/fonts/truetype/dejavu"];
+    /// <summary>
+    /// The fonts shipped beside the program (release folders), in a macOS app bundle's resources (the program sits in
+    /// Contents/MacOS), else the system's (Debian, Ubuntu and kin).
+    /// </summary>
+    private static readonly string[] FontFolders =
+    [
+        Path.Combine(AppContext.BaseDirectory, "fonts"),
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
+        "/usr/share/fonts/truetype/dejavu",
+    ];
 
     private static readonly int[] Sizes = AtlasSizes();
 
@@ -67,13 +75,12 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         fallbackIndex = asciiIndex['?'];
-        var folder = Array.Find(FontFolders, f => File.Exists(Path.Combine(f, "DejaVuSans.ttf"))) ?? FontFolders[^1];
-        files[0] = Read(Path.Combine(folder, "DejaVuSans.ttf"));
-        files[1] = Read(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? files[0];
+        files[0] = FirstSound(FontFolders, "DejaVuSans.ttf", log);
+        files[1] = FirstSound(FontFolders, "DejaVuSans-Bold.ttf", log) ?? files[0];
         fallback = Raylib.GetFontDefault();
         if (files[0] is null)
         {
-            log($"DejaVu Sans was not found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
+            log($"No whole DejaVu Sans was found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
             files[1] = null;
         }
 
@@ -110,7 +117,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             list.Add(c);
         }
 
-        list.AddRange([0x00A0, 0x00A9, 0x00B0, 0x00B7, 0x00D7, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2715]);
+        list.AddRange([0x00A0, 0x00A9, 0x00B0, 0x00B7, 0x00D7, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2715]);
         return [.. list];
     }
 
@@ -258,16 +265,43 @@ internal sealed unsafe class TextDrawer : IDisposable
         return [.. list];
     }
 
-    private static byte[]? Read(string path)
+    /// <summary>
+    /// The first of the font folders' files of this name that is whole (see <see cref="TrueTypeCheck"/>); a damaged
+    /// one is passed over with one line, as a missing one is without.
+    /// </summary>
+    internal static byte[]? FirstSound(IEnumerable<string> folders, string name, Action<string> log)
     {
-        try
+        foreach (var folder in folders)
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            var path = Path.Combine(folder, name);
+            byte[] file;
+            try
+            {
+                if (FileProbe.Of(path).Kind != FileKind.Regular)
+                {
+                    continue;
+                }
+
+                using var stream = SideFile.OpenRead(path, streams: false);
+                file = new byte[stream.Length];
+                stream.ReadExactly(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"Font '{path}' cannot be read ({e.Message}); trying the next one.");
+                continue;
+            }
+
+            if (TrueTypeCheck.Problem(file) is { } problem)
+            {
+                log($"Font '{path}' is damaged ({problem}); trying the next one.");
+                continue;
+            }
+
+            return file;
         }
-        catch (IOException)
-        {
-            return null;
-        }
+
+        return null;
     }
 
     /// <summary>The glyphs' advances at <see cref="AtlasSize"/> (a glyph without one advances by its width); null when the file gives no glyphs.</summary>

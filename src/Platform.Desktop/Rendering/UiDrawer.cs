@@ -174,7 +174,7 @@ internal sealed class UiDrawer
                 DrawImage(box, image);
                 break;
             case Text t:
-                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * scale, t.Bold, t.Alignment, t.Color, Color.Clear);
+                text.Draw(t.Content, box.X, box.Y, box.Width, box.Height, t.FontSize * scale, t.Bold, t.Alignment, t.Color, t.Outline);
                 break;
         }
     }

@@ -13,7 +13,7 @@ public sealed class AudioSource : Component
     private double startedAt;
     private double pausedAt = double.NaN;
     private bool playing;
-    private readonly List<(int Voice, double EndsAt)> oneShots = [];
+    private List<(int Voice, double EndsAt)> oneShots = [];
 
     public AudioClip? Clip { get; set; }
 
@@ -134,8 +134,7 @@ public sealed class AudioSource : Component
         copy.voice = -1;
         copy.playing = false;
         copy.pausedAt = double.NaN;
-        typeof(AudioSource).GetField(nameof(oneShots), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(copy, new List<(int, double)>());
+        copy.oneShots = [];
         return copy;
     }
 

@@ -21,9 +21,6 @@ namespace TwinArcade.Platform;
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
-    /// <summary>Methods called by name (delayed calls, routines), looked up once per script type.</summary>
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
-
     private bool enabled = true;
 
     internal bool Awoken { get; set; }
@@ -159,17 +156,8 @@ public abstract class Behaviour : Component
         get => GetType();
     }
 
-    private MethodInfo FindMethod(string methodName)
-    {
-        var type = ScriptType;
-        if (!Methods.TryGetValue((type, methodName), out var method))
-        {
-            method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            Methods[(type, methodName)] = method;
-        }
-
-        return method ?? throw new MissingMethodException(type.Name, methodName);
-    }
+    private MethodInfo FindMethod(string methodName) =>
+        ScriptMethods.Find(ScriptType, methodName) ?? throw new MissingMethodException(ScriptType.Name, methodName);
 
     /// <summary>
     /// A script's fields are finished by a field walk: references into the template's hierarchy are pointed at the

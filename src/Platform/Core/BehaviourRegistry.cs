@@ -108,26 +108,23 @@ internal sealed class BehaviourRegistry
     private static Hooks Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var hooks = Hooks.Known;
-        if (Overrides(type, nameof(Behaviour.Update)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.Update)))
         {
             hooks |= Hooks.Update;
         }
 
-        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.FixedUpdate)))
         {
             hooks |= Hooks.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.LateUpdate)))
         {
             hooks |= Hooks.LateUpdate;
         }
 
         return hooks;
     }
-
-    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     private void Add(Behaviour b)
     {

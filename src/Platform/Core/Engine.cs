@@ -5,13 +5,24 @@ namespace TwinArcade.Platform;
 
 /// <summary>
 /// The running engine: scenes, clock, input, physics, audio, preferences, host and log, stepped one frame at a time.
-/// A frame runs: input → clock → pending starts → physics steps (each: FixedUpdate, solver, trigger and contact
+/// A frame runs: input (the help takes its share) → clock → pending starts → physics steps (each: FixedUpdate, solver, trigger and contact
 /// callbacks) → pending starts → UI pointer events → Update → host messages → due delayed calls and routines →
 /// animations → LateUpdate → end-of-frame destruction and scene switch → render.
 /// </summary>
 public sealed class Engine : IHostMessageSink, IDisposable
 {
-    private static Engine? current;
+    private static readonly Lock LiveLock = new();
+
+    /// <summary>Engines made and not yet disposed (an engine a test never disposes is counted for good).</summary>
+    private static int live;
+
+    /// <summary>The engine of this flow of control (a test, or the app's main thread and the work it starts).</summary>
+    private static readonly AsyncLocal<Engine?> FlowEngine = new();
+
+    /// <summary>The one live engine while the process has exactly one (the app always does), read without the flow look-up.</summary>
+    private static Engine? only;
+
+    private bool disposed;
 
     private readonly IInputSource inputSource;
     private readonly IFrameClock clock;
@@ -54,18 +65,30 @@ public sealed class Engine : IHostMessageSink, IDisposable
         Scheduler = new Scheduler(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiEvents(this);
-        current = this;
+        MakeCurrent();
+        lock (LiveLock)
+        {
+            live++;
+            only = live == 1 ? this : null;
+        }
+
         Host.Connect(this);
     }
 
-    /// <summary>The engine the scripts talk to.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>
+    /// The engine the scripts talk to: the one made or stepped last in this flow of control. Engines of tests that run
+    /// side by side each see their own.
+    /// </summary>
+    public static Engine Current => only ?? FlowCurrent();
 
-    public static Engine? CurrentOrNull => current;
+    public static Engine? CurrentOrNull => only ?? FlowEngine.Value;
 
     public GameClock Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>The on-screen help; while it is open the game's clock stands still and the help has the input.</summary>
+    public HelpState Help { get; } = new();
 
     public SceneSet Scenes { get; }
 
@@ -116,14 +139,16 @@ public sealed class Engine : IHostMessageSink, IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        current = this;
+        MakeCurrent();
         raw.Clear();
         inputSource.Poll(raw);
+        Help.Filter(raw);
         Input.BeginFrame(raw);
 
         var unscaled = clock.NextFrameDelta();
         unscaled = float.IsFinite(unscaled) ? Math.Clamp(unscaled, 0f, GameClock.MaxFrameDelta) : 0f;
-        var scaled = unscaled * Time.TimeScale;
+        // A player reading the help is not playing: game time waits for them (the scripts' time scale stays as set).
+        var scaled = Help.IsOpen ? 0f : unscaled * Time.TimeScale;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDelta = scaled;
@@ -167,9 +192,34 @@ public sealed class Engine : IHostMessageSink, IDisposable
     public void Dispose()
     {
         UnloadScene(Scenes.Active);
-        if (ReferenceEquals(current, this))
+        lock (LiveLock)
         {
-            current = null;
+            if (!disposed)
+            {
+                disposed = true;
+                live--;
+            }
+
+            // With one engine left its flows still know it; the shortcut comes back with the next engine made alone.
+            only = null;
+        }
+
+        if (ReferenceEquals(FlowEngine.Value, this))
+        {
+            FlowEngine.Value = null;
+        }
+    }
+
+    /// <summary>The engine of this flow, when the process has none or more than one (kept out of line: <see cref="Current"/> stays small).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Engine FlowCurrent() => FlowEngine.Value ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>Makes this the engine of the calling flow; a steady frame finds it so already and writes nothing.</summary>
+    private void MakeCurrent()
+    {
+        if (!ReferenceEquals(FlowEngine.Value, this))
+        {
+            FlowEngine.Value = this;
         }
     }
 

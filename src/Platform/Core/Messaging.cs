@@ -1,12 +1,8 @@
-using System.Reflection;
-
 namespace TwinArcade.Platform;
 
-/// <summary>Delivers a message to an object's scripts by method name.</summary>
+/// <summary>Delivers a message to an object's scripts by method name (looked up through <see cref="ScriptMethods"/>).</summary>
 internal static class Messaging
 {
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     /// <summary>Calls the named method on every script of the object that has it; returns whether any had it.</summary>
     internal static bool Deliver(GameObject target, string methodName, string? argument)
     {
@@ -19,8 +15,8 @@ internal static class Messaging
             }
 
             var type = behaviour.ScriptType;
-            var withArg = type.GetMethod(methodName, Flags, [typeof(string)]);
-            var noArg = type.GetMethod(methodName, Flags, Type.EmptyTypes);
+            var withArg = ScriptMethods.FindTakingText(type, methodName);
+            var noArg = ScriptMethods.Find(type, methodName);
             if (withArg is not null)
             {
                 found = true;

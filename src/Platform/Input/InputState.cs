@@ -18,6 +18,9 @@ public sealed class InputState
     /// <summary>Where a cursor rests over the canvas with no button held (canvas pixels, y upwards); null for none.</summary>
     public Vector2? Hover { get; private set; }
 
+    /// <summary>The window has the focus this frame; a player who switched to another window has left the game for now.</summary>
+    public bool Focused { get; private set; } = true;
+
     /// <summary>With multi-touch off, only the finger that went down first counts.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -113,5 +116,6 @@ public sealed class InputState
         keysHeld.UnionWith(raw.KeysHeld);
         Acceleration = raw.Acceleration;
         Hover = raw.Hover;
+        Focused = raw.Focused;
     }
 }

@@ -3,7 +3,7 @@ namespace TwinArcade.Platform;
 /// <summary>A pointer held down during a frame, in canvas pixels with y upwards.</summary>
 public readonly record struct PointerSample(int Id, Vector2 Position);
 
-/// <summary>What an input source reports for one frame: the pointers held, the keys held, the tilt and the hover point.</summary>
+/// <summary>What an input source reports for one frame: the pointers held, the keys held, the tilt, the hover point and the window's focus.</summary>
 public sealed class RawInputFrame
 {
     public List<PointerSample> Pointers { get; } = [];
@@ -16,12 +16,16 @@ public sealed class RawInputFrame
     /// <summary>Accelerometer reading in g; flat on a table is (0, 0, −1).</summary>
     public Vector3 Acceleration { get; set; } = new(0, 0, -1);
 
+    /// <summary>The window has the keyboard focus (always, where there is no window).</summary>
+    public bool Focused { get; set; } = true;
+
     public void Clear()
     {
         Pointers.Clear();
         KeysHeld.Clear();
         Acceleration = new Vector3(0, 0, -1);
         Hover = null;
+        Focused = true;
     }
 
     public void CopyFrom(RawInputFrame other)
@@ -33,6 +37,7 @@ public sealed class RawInputFrame
         KeysHeld.UnionWith(other.KeysHeld);
         Acceleration = other.Acceleration;
         Hover = other.Hover;
+        Focused = other.Focused;
     }
 }
 

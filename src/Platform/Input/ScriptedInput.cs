@@ -2,7 +2,7 @@ namespace TwinArcade.Platform;
 
 /// <summary>
 /// An input source that plays a queue of frames: tests, replays and the attract modes feed input through it.
-/// When the queue is empty it reports nothing held and the last tilt.
+/// When the queue is empty it reports nothing held, the last tilt and the last focus.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -18,6 +18,9 @@ public sealed class ScriptedInput : IInputSource
         set => tilt = value;
     }
 
+    /// <summary>The window focus reported from now on by the frames queued after it is set and when the queue is empty.</summary>
+    public bool Focused { get; set; } = true;
+
     public void Poll(RawInputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
@@ -28,6 +31,7 @@ public sealed class ScriptedInput : IInputSource
         else
         {
             frame.Acceleration = tilt;
+            frame.Focused = Focused;
         }
     }
 
@@ -35,7 +39,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Frame(Action<RawInputFrame> fill)
     {
         ArgumentNullException.ThrowIfNull(fill);
-        var f = new RawInputFrame { Acceleration = tilt };
+        var f = new RawInputFrame { Acceleration = tilt, Focused = Focused };
         fill(f);
         frames.Enqueue(f);
         return this;

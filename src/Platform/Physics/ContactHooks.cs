@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace TwinArcade.Platform;
 
@@ -25,29 +24,26 @@ internal static class ContactHooks
     private static Hook Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var hooks = Hook.None;
-        if (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider)))
         {
             hooks |= Hook.TriggerEnter;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.OnTriggerExit), typeof(Collider)))
         {
             hooks |= Hook.TriggerExit;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision)))
         {
             hooks |= Hook.CollisionEnter;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnCollisionStay), typeof(Collision)))
+        if (ScriptMethods.Overrides(type, nameof(Behaviour.OnCollisionStay), typeof(Collision)))
         {
             hooks |= Hook.CollisionStay;
         }
 
         return hooks;
     }
-
-    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name, Type argument) =>
-        type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [argument])?.DeclaringType != typeof(Behaviour);
 }

@@ -3,7 +3,7 @@ namespace TwinArcade.Platform;
 /// <summary>Named triggers that start clips of the <see cref="Animation"/> on the same object (a trigger plays the clip of its name).</summary>
 public sealed class Animator : Component
 {
-    private readonly List<string> fired = [];
+    private List<string> fired = [];
 
     /// <summary>Triggers set so far, in order.</summary>
     public IReadOnlyList<string> FiredTriggers => fired;
@@ -19,7 +19,7 @@ public sealed class Animator : Component
     internal override Component CloneShallow()
     {
         var copy = (Animator)base.CloneShallow();
-        typeof(Animator).GetField(nameof(fired), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(copy, new List<string>());
+        copy.fired = [];
         return copy;
     }
 }

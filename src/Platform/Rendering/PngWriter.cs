@@ -37,18 +37,6 @@ public static class PngWriter
         return file.ToArray();
     }
 
-    /// <summary>Writes the PNG file, making its folder when needed.</summary>
-    public static void Save(Texture2D texture, string path)
-    {
-        var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        File.WriteAllBytes(full, Encode(texture));
-    }
-
     private static void Chunk(Stream output, ReadOnlySpan<byte> type, byte[] data)
     {
         Span<byte> number = stackalloc byte[4];

@@ -69,6 +69,9 @@ public sealed class Text : Graphic
     public bool Bold { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Outline drawn around the glyphs (about a twentieth of the size wide); transparent for none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
 }
 
 /// <summary>An engine-UI button: on click runs its handlers. Its hit area is the <see cref="UiRect"/> on its object.</summary>

@@ -5,10 +5,26 @@ namespace TwinArcade.Platform;
 /// release on touch-up, click when released over the button it was pressed on. The engine-UI layers sit above the
 /// lane-UI layers; within a layer the higher depth, then the later object, is on top.
 /// </summary>
+/// <remarks>
+/// A click needs its press and its release on the same button of the same screen. A screen changes with a scene
+/// switch, a click or the back key; its new look is on display from the end of that frame. A press reported in the
+/// frame after the change was made while the old screen still showed (during the change's frame, or a scene load),
+/// and the second press of a double-click comes too soon after the new screen appears for anyone to have aimed at
+/// it: so for <see cref="SettleSeconds"/> after a change shows, a press reaches no button other than the one just
+/// clicked (a quick second press on the same button still counts). A press held while the screen changes, or whose
+/// button leaves the screen before the release, is released without a click.
+/// </remarks>
 public sealed class UiEvents
 {
+    /// <summary>Seconds a changed screen is on display before its buttons take a press.</summary>
+    public const float SettleSeconds = 0.3f;
+
     private readonly Engine engine;
     private int? finger;
+    private Scene? seenScene;
+    private long changeFrame = -1;
+    private double shownAt = double.NegativeInfinity;
+    private bool swallowed;
 
     internal UiEvents(Engine engine) => this.engine = engine;
 
@@ -21,8 +37,17 @@ public sealed class UiEvents
     /// </summary>
     public GameObject? Hovered { get; private set; }
 
+    /// <summary>The button of the latest click, while the screen that click brought is settling.</summary>
+    public GameObject? LastClicked { get; private set; }
+
+    /// <summary>
+    /// Unscaled time from which a press reaches any button: <see cref="SettleSeconds"/> after the latest screen change
+    /// came on display (infinite until it has, and while a scene switch waits for its first frame).
+    /// </summary>
+    public double SettledAt => seenScene is null || ReferenceEquals(engine.Scenes.Active, seenScene) ? shownAt + SettleSeconds : double.PositiveInfinity;
+
     /// <summary>True while the current touch started on a button (scripts that read touches directly can ignore it).</summary>
-    public bool PointerOverUi => Pressed is not null && finger is not null;
+    public bool PointerOverUi => (Pressed is not null || swallowed) && finger is not null;
 
     /// <summary>Whether the toolkit reports the object as highlighted: the pointer is held down on it.</summary>
     public bool IsHighlighted(GameObject go) => Pressed is not null && ReferenceEquals(Pressed, go);
@@ -68,20 +93,35 @@ public sealed class UiEvents
 
     internal void Dispatch()
     {
-        var touches = engine.Input.Touches;
-        Hovered = touches.Count == 0 && finger is null && engine.Input.Hover is { } cursor ? HitTest(cursor) : null;
-        if (touches.Count == 0)
+        var frame = engine.Time.FrameCount;
+        if (!ReferenceEquals(engine.Scenes.Active, seenScene))
         {
-            return;
+            // The switch was carried out at the end of the previous frame, whose picture was the new scene's first
+            // (the first scene of all follows no screen).
+            if (seenScene is not null)
+            {
+                ScreenChanged(frame - 1, null);
+            }
+
+            seenScene = engine.Scenes.Active;
         }
 
+        if (frame == changeFrame + 1)
+        {
+            shownAt = engine.Time.UnscaledTime;
+        }
+
+        var touches = engine.Input.Touches;
+        Hovered = touches.Count == 0 && finger is null && engine.Input.Hover is { } cursor ? HitTest(cursor) : null;
         for (var i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
             if (finger is null && t.Phase == TouchPhase.Began)
             {
                 finger = t.FingerId;
-                Pressed = HitTest(t.Position);
+                var hit = HitTest(t.Position);
+                swallowed = hit is not null && engine.Time.UnscaledTime < SettledAt && !ReferenceEquals(hit, LastClicked);
+                Pressed = swallowed ? null : hit;
                 if (Pressed is not null)
                 {
                     Send(Pressed, b => b.OnHover(true), "OnHover");
@@ -91,6 +131,7 @@ public sealed class UiEvents
             else if (finger == t.FingerId && (t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled))
             {
                 finger = null;
+                swallowed = false;
                 var pressed = Pressed;
                 Pressed = null;
                 if (pressed is null || pressed.IsDestroyed)
@@ -102,11 +143,22 @@ public sealed class UiEvents
                 var over = HitTest(t.Position);
                 if (ReferenceEquals(over, pressed) && t.Phase == TouchPhase.Ended)
                 {
+                    ScreenChanged(frame, pressed);
                     Click(pressed);
                 }
 
                 Send(pressed, b => b.OnHover(false), "OnHover");
             }
+            else if (finger == t.FingerId && Pressed is not null && !IsShown(Pressed))
+            {
+                // Its screen went away under the finger; coming back later does not make the release a click.
+                CancelPress();
+            }
+        }
+
+        if (engine.Input.GetKeyUp(KeyCode.Escape))
+        {
+            ScreenChanged(frame, null);
         }
     }
 
@@ -139,11 +191,43 @@ public sealed class UiEvents
         }
     }
 
-    internal void Reset()
+    /// <summary>
+    /// The screen changes in <paramref name="frame"/> (shown at its end) by a click on <paramref name="clicked"/>, or
+    /// by a scene switch or the back key (null). A press held through it is let go without a click.
+    /// </summary>
+    private void ScreenChanged(long frame, GameObject? clicked)
     {
-        finger = null;
+        changeFrame = frame;
+        shownAt = double.PositiveInfinity;
+        LastClicked = clicked;
+        if (finger is not null && Pressed is not null)
+        {
+            CancelPress();
+        }
+    }
+
+    private void CancelPress()
+    {
+        var pressed = Pressed!;
         Pressed = null;
-        Hovered = null;
+        swallowed = true;
+        if (!pressed.IsDestroyed)
+        {
+            Send(pressed, b => b.OnPress(false), "OnPress");
+            Send(pressed, b => b.OnHover(false), "OnHover");
+        }
+    }
+
+    /// <summary>Whether a button can still be hit somewhere on the canvas (not destroyed, switched off or moved away).</summary>
+    private bool IsShown(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy || !TryHitArea(go, out var center, out var half, out _))
+        {
+            return false;
+        }
+
+        var canvas = new Vector2(engine.ScreenWidth, engine.ScreenHeight) / 2f;
+        return MathF.Abs(center.X) - half.X < canvas.X && MathF.Abs(center.Y) - half.Y < canvas.Y;
     }
 
     private static bool TryHitArea(GameObject go, out Vector2 center, out Vector2 half, out (int Layer, int Order, int Depth, int Index) key)

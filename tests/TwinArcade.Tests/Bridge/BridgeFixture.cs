@@ -10,7 +10,7 @@ internal sealed class BridgeFixture : IDisposable
 {
     public BridgeFixture(IHost? host = null, int screenWidth = 480, int screenHeight = 800)
     {
-        StaticState.Restore();
+        ProgramStart.Reset();
         Host = host ?? Recorder;
         Engine = new Engine(new EngineOptions
         {

@@ -20,8 +20,7 @@ public sealed class AppRunTests : IDisposable
 
     private static (int Code, string Out, string Err) Run(Func<string, string?>? environment, params string[] args)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = AppRunner.Run(args, stdout, stderr, environment);
@@ -181,11 +180,41 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Fact]
-    public void Help_prints_the_options()
+    public void Help_prints_the_options_under_the_program_s_own_name()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
+        Assert.StartsWith("Usage: TwinArcade [options]", output, StringComparison.Ordinal);
         Assert.Contains("--input FILE", output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The Windows release, a windowed program, may have no terminal to print to; its answers to the command line go
+    /// to the log as well (the log of --data-dir when given, even on a line that could not be read as a whole).
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "--version" }, "command line: TwinArcade ")]
+    [InlineData(new[] { "--help" }, "command line: Usage: TwinArcade [options]")]
+    [InlineData(new[] { "--jump" }, "command line: unknown option '--jump' (see --help)")]
+    [InlineData(new[] { "--frames", "ten" }, "command line: --frames: 'ten' is not a whole number of at least 1")]
+    public void With_answers_logged_the_command_line_s_answer_is_in_the_log_too(string[] args, string logged)
+    {
+        var data = Dir("d");
+        string[] line = [.. args, "--data-dir", data];
+        ProgramStart.Reset();
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        AppRunner.Run(line, stdout, stderr, name => name == "HOME" ? folder : null, logAnswers: true);
+
+        var log = File.ReadAllLines(Path.Combine(data, "twinarcade.log"));
+        Assert.StartsWith(logged, log[0], StringComparison.Ordinal);
+        Assert.Contains(log[0]["command line: ".Length..], stdout.ToString() + stderr.ToString(), StringComparison.Ordinal);
+
+        // Without the option (Linux, macOS) a terminal shows them and nothing is written.
+        Directory.Delete(data, recursive: true);
+        Run(name => name == "HOME" ? folder : null, line);
+        Assert.False(Directory.Exists(data));
     }
 
     [Fact]
@@ -201,17 +230,22 @@ public sealed class AppRunTests : IDisposable
     [Fact]
     public void Write_icon_paints_the_png_without_a_display_and_names_a_folder_it_cannot_write()
     {
-        var icon = Path.Combine(Dir("icons"), "twinarcade.png");
+        var icon = Path.Combine(folder, "twinarcade.png");
         var (code, _, err) = Run(name => name == "HOME" ? folder : null, "--write-icon", icon);
         Assert.True(code == 0, err);
         var image = PngImage.Read(File.ReadAllBytes(icon));
         Assert.Equal((256, 256), (image.Width, image.Height));
 
+        // A folder that is missing is not made (as for --record and --screenshot), nor is one under a file.
         File.WriteAllText(Dir("file"), "");
-        var blocked = Path.Combine(Dir("file"), "icon.png");
-        (code, _, err) = Run("--write-icon", blocked);
-        Assert.Equal(2, code);
-        Assert.StartsWith($"--write-icon: cannot write '{blocked}': ", err.TrimEnd(), StringComparison.Ordinal);
+        foreach (var refused in new[] { Path.Combine(Dir("missing"), "dir", "icon.png"), Path.Combine(Dir("file"), "icon.png") })
+        {
+            (code, _, err) = Run("--write-icon", refused);
+            Assert.Equal(2, code);
+            Assert.StartsWith($"--write-icon: cannot write '{refused}': ", err.TrimEnd(), StringComparison.Ordinal);
+        }
+
+        Assert.False(Directory.Exists(Dir("missing")));
     }
 
     [Fact]

@@ -72,8 +72,7 @@ public sealed class AppStoreFaultTests : IDisposable
 
     private static (int Code, string Out, string Err) Run(params string[] args)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = AppRunner.Run(args, stdout, stderr);

@@ -8,8 +8,7 @@ internal sealed class HostFixture : IDisposable
 {
     public HostFixture(bool placeholders = true, Func<System.Globalization.CultureInfo>? culture = null)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         Folder = Directory.CreateTempSubdirectory("twinarcade-host-").FullName;
         Host = new DesktopHost(new DesktopHostOptions
         {

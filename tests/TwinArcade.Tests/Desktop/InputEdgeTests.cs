@@ -136,6 +136,28 @@ public sealed class InputEdgeTests
         Assert.Equal([(false, false), (false, false), (true, false), (false, true), (false, true)], frames);
     }
 
+    /// <summary>The focus goes to the game as the window has it, once the window has had it: a window never given the focus (a display with no window manager) is not taken as left.</summary>
+    [Fact]
+    public void The_window_focus_reaches_the_game_once_the_window_has_had_it()
+    {
+        var sampler = new FakeSampler();
+        foreach (var focused in new[] { false, false, true, false, true })
+        {
+            sampler.Frame(s => s.Focused = focused);
+        }
+
+        var window = new WindowInput(() => Letterbox.Fit(480, 800, 480, 800), sampler.Next);
+        var seen = new List<bool>();
+        for (var i = 0; i < 5; i++)
+        {
+            var raw = new RawInputFrame();
+            window.Poll(raw);
+            seen.Add(raw.Focused);
+        }
+
+        Assert.Equal([true, true, true, false, true], seen);
+    }
+
     [Fact]
     public void A_resting_cursor_hovers_the_button_under_it_and_leaves_it_without_any_button_event()
     {

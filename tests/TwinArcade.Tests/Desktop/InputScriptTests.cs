@@ -20,6 +20,8 @@ public sealed class InputScriptTests
     [InlineData("0 dt -0.1", "input.txt:1: frame length -0.1 is negative")]
     [InlineData("4 end\n5 up", "input.txt:2: event after the end (frame 4)")]
     [InlineData("7", "input.txt:1: frame 7 has no event")]
+    [InlineData("0 focus", "input.txt:1: 'focus' is missing 'on' or 'off'")]
+    [InlineData("0 focus maybe", "input.txt:1: 'focus' takes 'on' or 'off', found 'maybe'")]
     public void A_malformed_line_is_named_by_file_and_line(string text, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(text));
@@ -67,6 +69,8 @@ public sealed class InputScriptTests
             new(2, InputEventKind.Tilt, new Vector3(0.123456789f, -0.5f, -0.8627f)),
             new(3, InputEventKind.Up),
             new(3, InputEventKind.KeyUp, Key: KeyCode.Escape),
+            new(4, InputEventKind.Focus, new Vector3(0, 0, 0)),
+            new(6, InputEventKind.Focus, new Vector3(1, 0, 0)),
         ];
         var text = string.Join("\n", events.Select(InputScript.Format)) + "\n9 end";
         var script = Parse(text);
@@ -100,7 +104,7 @@ public sealed class InputScriptTests
     [Fact]
     public void Recording_a_replay_writes_the_same_session_back()
     {
-        const string original = "0 down 10 20\n2 move 30 40\n2 dt 0.05\n3 up\n3 key+ Space\n4 tilt 0.5 0 -0.8660254\n6 end";
+        const string original = "0 down 10 20\n2 move 30 40\n2 dt 0.05\n3 up\n3 key+ Space\n4 tilt 0.5 0 -0.8660254\n4 focus off\n5 focus on\n6 end";
         var replay = new ReplayInput(Parse(original));
         var written = new StringWriter();
         var recorder = new InputRecorder(replay, replay, written);

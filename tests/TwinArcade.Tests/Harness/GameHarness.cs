@@ -22,8 +22,7 @@ public sealed class GameHarness : IDisposable
         IInputSource? input = null,
         bool prepareOnWorker = false)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         Store = store ?? new MemoryPreferenceStore();
         Engine = new Engine(new EngineOptions
         {
@@ -114,14 +113,30 @@ public sealed class GameHarness : IDisposable
         throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the loaded scenes.");
     }
 
-    /// <summary>Clicks a button object as the pointer would: pressed in one frame, released over it in the next.</summary>
+    /// <summary>
+    /// Clicks a button object as a player would: once the screen has settled after its latest change (at once for a
+    /// second click on the same button), pressed in one frame and released over it in the next.
+    /// </summary>
     public GameHarness Click(string objectName) => Click(Object(objectName));
 
     public GameHarness Click(GameObject button)
     {
+        Settle(button);
         var at = CanvasPointOf(button);
         Input.Hold(at).Idle();
         return Step(2);
+    }
+
+    /// <summary>Steps until a press in the next frame would reach <paramref name="button"/> (see <see cref="UiEvents"/>).</summary>
+    public GameHarness Settle(GameObject? button = null)
+    {
+        var ui = Engine.Ui;
+        for (var i = 0; i < 600 && !ReferenceEquals(button, ui.LastClicked) && Engine.Time.UnscaledTime + Clock.FrameDelta < ui.SettledAt; i++)
+        {
+            Step();
+        }
+
+        return this;
     }
 
     /// <summary>The canvas point (pixels, y upwards) at the centre of a UI object, allowing for its layer's view camera.</summary>

@@ -74,17 +74,93 @@ public sealed class HelpSheetTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_spiral_help_says_jump_with_a_click_space_or_f_and_never_lists_tilt_keys(bool tilt)
+    public void The_spiral_help_says_start_and_jump_with_a_click_space_or_f_and_never_lists_tilt_keys(bool tilt)
     {
-        using var h = new GameHarness();
+        using var h = Spiral.SpiralScene.Open();
         loading_Script.GravityOn = tilt;
 
-        var sheet = ControlsHelp.For("Spiral Game");
+        var start = ControlsHelp.For("Spiral Game");
+        Assert.Equal("Spiral Tower", start.Title);
+        Assert.Contains("click, or press Space or F", Prose(start), StringComparison.Ordinal);
+        Assert.Contains(start.Controls, c => c.Input == "Space  or  F" && c.Does.Contains("start the run", StringComparison.Ordinal));
+        Assert.False(ListsTiltKeys(start));
 
-        Assert.Equal("Spiral Tower", sheet.Title);
-        Assert.Contains("click, or press Space or F", Prose(sheet), StringComparison.Ordinal);
-        Assert.Contains(sheet.Controls, c => c.Input == "Space  or  F" && c.Does == "jump");
-        Assert.False(ListsTiltKeys(sheet));
+        h.Input.Key(KeyCode.Space);
+        h.Step(2);
+        var run = ControlsHelp.For("Spiral Game");
+        Assert.Contains(run.Controls, c => c.Input == "Space  or  F" && c.Does == "jump");
+        Assert.Contains(run.Controls, c => c.Input.StartsWith("Esc", StringComparison.Ordinal) && c.Does == "start again");
+        Assert.False(ListsTiltKeys(run));
+    }
+
+    /// <summary>F1 shows the sheet of the screen in front: each front-end screen and spiral shop has its own, which names what is on it.</summary>
+    [Theory]
+    [InlineData("MainScene_settingbtn", "Settings", "BALL TRAIL")]
+    [InlineData("MainScene_paimingbtn", "Ranking", "eight best")]
+    [InlineData("MainScene_classicbtn", "Choose a lane", "tap a lane to play")]
+    public void The_front_end_help_follows_the_screen_in_front(string opener, string title, string says)
+    {
+        using var f = new FrontendFixture();
+        f.Menu();
+        var menu = ControlsHelp.For("MainScene");
+        Assert.Contains("CLASSIC", Prose(menu), StringComparison.Ordinal);
+
+        f.H.Click(opener).Step();
+        var sheet = ControlsHelp.For("MainScene");
+        Assert.Equal(title, sheet.Title);
+        Assert.Contains(says, Prose(sheet), StringComparison.Ordinal);
+        Assert.Contains(sheet.Controls, c => c.Input.StartsWith("Esc", StringComparison.Ordinal) && c.Does == "back to the main menu");
+
+        f.H.Back().Step(30);
+        Assert.Equal(Prose(menu), Prose(ControlsHelp.For("MainScene")));
+    }
+
+    [Fact]
+    public void The_quit_panel_has_its_own_help_and_the_back_key_closes_the_help_before_it_opens_the_panel()
+    {
+        using var f = new FrontendFixture();
+        f.Menu();
+        f.H.Input.Key(KeyCode.F1);
+        f.H.Step(2);
+        f.H.Back();
+        Assert.False(f.H.Engine.Help.IsOpen);
+        Assert.False(f.H.Object("quitPnl").ActiveSelf, "the back key that closed the help did not open the quit panel");
+
+        f.H.Back();
+        Assert.True(f.H.Object("quitPnl").ActiveSelf);
+        var sheet = ControlsHelp.For("MainScene");
+        Assert.Equal("Leave TwinArcade?", sheet.Title);
+        Assert.Contains("YES closes the app", Prose(sheet), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_lane_strip_hint_and_its_help_say_the_same()
+    {
+        using var f = new FrontendFixture();
+        f.Choose();
+        var hint = f.H.Component<UILabel>("choose hint").Text;
+        var prose = Prose(ControlsHelp.For("MainScene"));
+        Assert.Contains("tap a lane", hint, StringComparison.Ordinal);
+        Assert.Contains("PLAY", hint, StringComparison.Ordinal);
+        Assert.Contains("tap a lane to play", prose, StringComparison.Ordinal);
+        Assert.Contains("PLAY plays the lane in the middle", prose, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("CylinderShopButton", "Tower skins")]
+    [InlineData("SphereShopButton", "Ball skins")]
+    public void An_open_spiral_shop_has_its_own_help_naming_owned_and_equipped(string opener, string title)
+    {
+        using var h = Spiral.SpiralScene.Open();
+        h.Click(opener).Seconds(0.5f);
+        var sheet = ControlsHelp.For("Spiral Game");
+        Assert.Equal(title, sheet.Title);
+        Assert.Contains("EQUIPPED", Prose(sheet), StringComparison.Ordinal);
+        Assert.Contains("OWNED", Prose(sheet), StringComparison.Ordinal);
+        Assert.Contains(sheet.Controls, c => c.Input.StartsWith("Esc", StringComparison.Ordinal) && c.Does == "close the shop");
+
+        h.Back().Seconds(1.2f);
+        Assert.Equal("Spiral Tower", ControlsHelp.For("Spiral Game").Title);
     }
 
     [Theory]

@@ -97,8 +97,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
 
     private void Replay(SoakSession session, InputScript script, string storePath)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var early = new List<string>();
         using var store = SqlitePreferenceStore.Open(storePath, early.Add, new SaveStatus());
         using var host = new DesktopHost(new DesktopHostOptions { AnalyticsPath = Path.Combine(dataDir, "analytics.jsonl") });
@@ -349,8 +348,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
     /// <summary>The canvas places of every button of the four scenes, as they show (items hidden 3000 pixels to the right brought back).</summary>
     private static List<Vector2> FindHotSpots()
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var spots = new List<Vector2>();
         using var engine = new Engine(new EngineOptions());
         SceneCatalog.RegisterAll(engine.Scenes);
@@ -378,7 +376,7 @@ internal sealed partial class SoakRunner(string folder, string startScene, int s
             }
         }
 
-        StaticState.Restore();
+        ProgramStart.Reset();
         return spots;
     }
 

@@ -16,7 +16,8 @@ internal enum SoakStyle
 /// <summary>
 /// Writes a random session as an input file (the app's own format, see <see cref="InputScript"/>): taps on the
 /// scenes' buttons and anywhere, drags, flicks, presses of every key the desktop maps (alone and together), tilt,
-/// bursts of presses, changes of frame length (hitches, very short and zero-length frames) and idle stretches. The
+/// bursts of presses, changes of frame length (hitches, very short and zero-length frames), spells away from the
+/// window (focus lost and back) and idle stretches. The
 /// same seed gives the same file.
 /// </summary>
 internal sealed class SoakScript
@@ -74,12 +75,12 @@ internal sealed class SoakScript
     {
         Line(InputScript.Header);
         Line($"# soak session, {style}, {frames} frames");
-        // Weights of the gestures: hot tap, tap, drag, flick, key, chord, tilt, burst, frame length, idle.
+        // Weights of the gestures: hot tap, tap, drag, flick, key, chord, tilt, burst, frame length, away, idle.
         int[] weights = style switch
         {
-            SoakStyle.Menu => [45, 12, 10, 3, 12, 2, 2, 4, 2, 8],
-            SoakStyle.Lane => [18, 8, 5, 30, 10, 2, 8, 4, 3, 12],
-            _ => [22, 30, 3, 2, 15, 2, 2, 8, 3, 10],
+            SoakStyle.Menu => [45, 12, 10, 3, 12, 2, 2, 4, 2, 1, 8],
+            SoakStyle.Lane => [18, 8, 5, 30, 10, 2, 8, 4, 3, 2, 12],
+            _ => [22, 30, 3, 2, 15, 2, 2, 8, 3, 2, 10],
         };
         var total = weights.Sum();
         while (frame < frames - 1)
@@ -102,6 +103,7 @@ internal sealed class SoakScript
                 case 6: Tilt(); break;
                 case 7: Burst(); break;
                 case 8: FrameLength(); break;
+                case 9: Away(); break;
                 default: Wait(style == SoakStyle.Lane ? random.Next(20, 240) : random.Next(5, 150)); break;
             }
 
@@ -197,6 +199,14 @@ internal sealed class SoakScript
         Event($"tilt {N(x)} {N(y)} {N(z)}");
         Wait(random.Next(5, 180));
         Event("tilt 0 0 -1");
+    }
+
+    /// <summary>The player leaves the window for a while (it loses the focus), then comes back.</summary>
+    private void Away()
+    {
+        Event("focus off");
+        Wait(random.Next(1, 300));
+        Event("focus on");
     }
 
     /// <summary>Presses as fast as the frames allow: taps one frame apart, a press and release in the same frame, or the back key hammered.</summary>

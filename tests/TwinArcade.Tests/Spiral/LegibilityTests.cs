@@ -4,8 +4,10 @@ using Xunit.Abstractions;
 namespace TwinArcade.Tests.Spiral;
 
 /// <summary>
-/// What the player must read or find stands out on every colour set: the frame rate and coin texts, the play button, the plain
-/// skin's picture in the shop. Contrast is the WCAG ratio of relative luminances (text 4.5 : 1, controls 3 : 1).
+/// What the player must read or find stands out on every colour set: the title, the start hint, the live score, the frame
+/// rate and coin texts, the play button and the row of buttons with their captions, the plain skin's picture in the shop.
+/// Contrast is the WCAG ratio of relative luminances (text 4.5 : 1, large text and controls 3 : 1); an outlined text
+/// reads by whichever of its fill and outline stands out more from what lies behind it.
 /// </summary>
 public class LegibilityTests(ITestOutputHelper output)
 {
@@ -58,6 +60,75 @@ public class LegibilityTests(ITestOutputHelper output)
         output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
     }
 
+    /// <summary>Large texts drawn straight over the scene, white with a deep outline (3 : 1 for large text).</summary>
+    [Theory]
+    [InlineData("SpiralText", 3.0)]
+    [InlineData("CurrentScore", 3.0)]
+    public void The_outlined_large_texts_read_over_every_colour_set(string textName, double floor)
+    {
+        using var h = SpiralScene.Open();
+        var text = h.Component<Text>(textName);
+        Assert.True(text.Outline.A > 0.9f, "the text has an outline");
+        Assert.True(Contrast(text.Color, text.Outline) >= 4.5, $"fill on outline {Contrast(text.Color, text.Outline):0.00} : 1");
+        var worst = double.MaxValue;
+        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
+        {
+            var ratio = Math.Max(Contrast(text.Color, behind), Contrast(text.Outline, behind));
+            worst = Math.Min(worst, ratio);
+            Assert.True(ratio >= floor, $"colour set {set}, {what}: {ratio:0.00} : 1");
+        }
+
+        output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
+    }
+
+    [Theory]
+    [InlineData("TapHint", "HintPlate")]
+    [InlineData("JumpHint", "HintPlate")]
+    [InlineData("CylinderShopButtonCaption", "CylinderShopButtonCaptionPlate")]
+    [InlineData("SphereShopButtonCaption", "SphereShopButtonCaptionPlate")]
+    [InlineData("SoundPlateCaption", "SoundPlateCaptionPlate")]
+    [InlineData("ReturnButtonCaption", "ReturnButtonCaptionPlate")]
+    public void The_start_hint_and_the_button_captions_read_at_4_5_to_1_on_their_plates_over_every_colour_set(string textName, string plateName)
+    {
+        using var h = SpiralScene.Open();
+        var text = h.Component<Text>(textName);
+        var plate = h.Component<Image>(plateName);
+        Assert.Same(plate.Transform, text.Transform.Parent);
+        var worst = double.MaxValue;
+        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
+        {
+            var ratio = Contrast(Over(text.Color, Over(plate.Color, behind)), Over(plate.Color, behind));
+            worst = Math.Min(worst, ratio);
+            Assert.True(ratio >= 4.5, $"colour set {set}, {what}: {ratio:0.00} : 1");
+        }
+
+        output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
+    }
+
+    /// <summary>Each button of the start screen's row: its white icon on its plate at 4.5 : 1, and the plate or its light ring at 3 : 1 from every scene colour.</summary>
+    [Theory]
+    [InlineData("CylinderShopButton", "CylinderShopButtonIcon")]
+    [InlineData("SphereShopButton", "SphereShopButtonIcon")]
+    [InlineData("SoundPlate", "SoundButton")]
+    [InlineData("ReturnButton", "ReturnButtonIcon")]
+    public void The_row_buttons_icons_read_on_their_plates_and_the_plates_stand_out_from_every_colour_set(string plateName, string iconName)
+    {
+        using var h = SpiralScene.Open();
+        var plate = h.Component<Image>(plateName).Color;
+        var ring = h.Component<Image>(plateName + "Ring").Color;
+        var icon = h.Component<Image>(iconName).Color;
+        Assert.True(Contrast(icon, plate) >= 4.5, $"icon on plate {Contrast(icon, plate):0.00} : 1");
+        var worst = double.MaxValue;
+        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
+        {
+            var edge = Math.Max(Contrast(plate, behind), Contrast(ring, behind));
+            worst = Math.Min(worst, edge);
+            Assert.True(edge >= 3, $"colour set {set}, {what}: {edge:0.00} : 1");
+        }
+
+        output.WriteLine($"{plateName}: icon on plate {Contrast(icon, plate):0.00} : 1, lowest edge {worst:0.00} : 1");
+    }
+
     [Fact]
     public void The_play_button_stands_out_from_every_tower_colour_and_its_ring_from_every_backdrop()
     {
@@ -85,6 +156,70 @@ public class LegibilityTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"play button: lowest contrast with a tower colour {worst:0.00} : 1");
+    }
+
+    /// <summary>
+    /// Every icon of the spiral screens (start screen, game over, shops, pause veil) stands out from its plate at 3 : 1, the
+    /// floor for graphics; a see-through plate is taken over white, where it is palest.
+    /// </summary>
+    [Fact]
+    public void Every_icon_stands_out_from_its_plate()
+    {
+        using var h = SpiralScene.Open();
+        var icons = h.Scene.Objects
+            .Where(o => o.Name.EndsWith("Icon", StringComparison.Ordinal) && o.Name != "CoinIcon" || o.Name is "SoundButton" or "Padlock" or "ChosenCheck")
+            .Select(o => o.GetComponent<Image>())
+            .OfType<Image>()
+            .ToList();
+        Assert.True(icons.Count >= 12, $"only {icons.Count} icons found");
+        var worst = double.MaxValue;
+        foreach (var icon in icons)
+        {
+            var plate = icon.Transform.Parent!.GameObject.GetComponent<Image>()!;
+            var under = Over(plate.Color, Color.White);
+            var ratio = Contrast(Over(icon.Color, under), under);
+            worst = Math.Min(worst, ratio);
+            Assert.True(ratio >= 3, $"{icon.Transform.Parent!.GameObject.Name}/{icon.GameObject.Name}: {ratio:0.00} : 1");
+        }
+
+        output.WriteLine($"{icons.Count} icons, lowest contrast with their plates {worst:0.00} : 1");
+    }
+
+    /// <summary>No coin or block on the start screen shows under one of its controls or plates, where it would read as part of them.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void No_coin_or_block_of_the_start_screen_lies_under_a_control(int seed)
+    {
+        using var h = SpiralScene.Open(seed: seed);
+        var camera = h.Object("Main Camera").GetComponent<Camera>()!;
+        string[] controls =
+        [
+            "FPSPlate", "CoinPlate", "StartRing", "HintPlate",
+            "CylinderShopButtonRing", "SphereShopButtonRing", "SoundPlateRing", "ReturnButtonRing",
+            "CylinderShopButtonCaptionPlate", "SphereShopButtonCaptionPlate", "SoundPlateCaptionPlate", "ReturnButtonCaptionPlate",
+        ];
+        var things = h.Scene.Objects.Where(o => o.ActiveInHierarchy && o.Name is "Coins" or "Blocks").ToList();
+        Assert.NotEmpty(things);
+        foreach (var thing in things)
+        {
+            var at = camera.WorldToScreenPoint(thing.Transform.Position);
+            if (!float.IsFinite(at.X))
+            {
+                continue;
+            }
+
+            // A margin for the thing's own size on the screen.
+            const float margin = 14f;
+            foreach (var name in controls)
+            {
+                var image = h.Component<Image>(name);
+                var centre = h.CanvasPointOf(image.GameObject);
+                var inside = MathF.Abs(at.X - centre.X) < (image.Size.X / 2f) + margin && MathF.Abs(at.Y - centre.Y) < (image.Size.Y / 2f) + margin;
+                Assert.False(inside, $"{thing.Name} at ({at.X:0}, {at.Y:0}) shows under {name}");
+            }
+        }
     }
 
     [Fact]

@@ -209,6 +209,38 @@ public class ShopTests
         Assert.All(h.All("NeedCoins"), t => Assert.False(t.ActiveInHierarchy));
     }
 
+    /// <summary>Where a price is shown, an owned skin says OWNED and the skin in use EQUIPPED, in both shops, through a purchase and a change of skin.</summary>
+    [Theory]
+    [InlineData("CylinderShopButton", "CylinderBtn", "isLockedCylinder")]
+    [InlineData("SphereShopButton", "Sphere", "isLockedSphere")]
+    public void Owned_skins_say_owned_and_the_skin_in_use_says_equipped_instead_of_a_price(string opener, string card, string lockKey)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("CoinsNumber", 400);
+        store.SetInt(lockKey + "5", 1);
+        using var h = SpiralScene.Open(store);
+        h.Click(opener).Seconds(0.5f);
+        string[] Captions() => [.. Enumerable.Range(0, 8).Select(i => h.Object(card + i).Transform.Find("Price")!.GameObject.GetComponent<Text>()!.Content)];
+        bool CoinShown(int i) => h.Object(card + i).Transform.Find("PriceCoin")!.GameObject.ActiveSelf;
+
+        Assert.Equal(["EQUIPPED", "200", "400", "600", "800", "OWNED", "1200", "1400"], Captions());
+        Assert.False(CoinShown(0));
+        Assert.False(CoinShown(5));
+        Assert.True(CoinShown(2));
+
+        h.Click(card + "2");
+        Assert.Equal(0, store.GetInt("CoinsNumber", -1));
+        Assert.Equal(["OWNED", "200", "EQUIPPED", "600", "800", "OWNED", "1200", "1400"], Captions());
+        Assert.False(CoinShown(2));
+
+        h.Click(card + "5");
+        Assert.Equal(["OWNED", "200", "OWNED", "600", "800", "EQUIPPED", "1200", "1400"], Captions());
+
+        // A tap the balance cannot pay changes no caption.
+        h.Click(card + "7");
+        Assert.Equal(["OWNED", "200", "OWNED", "600", "800", "EQUIPPED", "1200", "1400"], Captions());
+    }
+
     internal static void OpenCylinderShop(Harness.GameHarness h) => h.Click("CylinderShopButton").Seconds(0.5f);
 
     private static int ClipIndex(Harness.GameHarness h, AudioSource source) =>

@@ -75,6 +75,37 @@ public class SpawnerTests
         Assert.Equal(0.5f, spawner.coinsInterval);
     }
 
+    /// <summary>A coin comes when the draw is below 0.7: the chance is 7 in 10, not roughly so.</summary>
+    [Theory]
+    [InlineData(0.02f, true)]
+    [InlineData(0.69f, true)]
+    [InlineData(0.71f, false)]
+    [InlineData(0.98f, false)]
+    public void A_block_gets_its_coin_exactly_when_the_draw_is_below_0_7(float draw, bool coin)
+    {
+        using var h = SpiralScene.Open();
+        var spawner = h.Find<GameManager>();
+        h.Engine.Random.Reseed(SeedDrawing(draw));
+
+        spawner.InstantiateCoins();
+
+        Assert.Equal(coin ? 1 : 0, h.All("Coins(Clone)").Count);
+    }
+
+    /// <summary>A seed whose first unit draw is within 0.002 of <paramref name="draw"/>.</summary>
+    private static int SeedDrawing(float draw)
+    {
+        for (var seed = 0; seed < 100_000; seed++)
+        {
+            if (MathF.Abs(new GameRandom(seed).Value - draw) < 0.002f)
+            {
+                return seed;
+            }
+        }
+
+        throw new InvalidOperationException($"No seed draws {draw}.");
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 0)]

@@ -12,23 +12,23 @@ namespace TwinArcade.Game.Lane.Ball;
 /// </summary>
 public sealed class Ball_ControleNew : Behaviour
 {
-    public static float PRESS_X_SENSIVITY = 0.15f;
-    public static float PRESS_Z_SENSIVITY = 0.45f;
-    public static float FLY_Z_SENSIVITY = 0.75f;
-    public static float MIN_PRESS_FORCE_Z = 250f;
-    public static float MAX_PRESS_FORCE_Z = 465f;
-    public static float MIN_PRESS_FORCE_X = -85f;
-    public static float MAX_PRESS_FORCE_X = 85f;
-    public static int BALL_STATE_ROLLING = 1;
-    public static int BALL_STATE_FLYING = 2;
-    public static int BALL_STATE_HOLD = -1;
-    public static float FLICK_DELTA_TIME = 0.03f;
+    public static readonly float PRESS_X_SENSIVITY = 0.15f;
+    public static readonly float PRESS_Z_SENSIVITY = 0.45f;
+    public static readonly float FLY_Z_SENSIVITY = 0.75f;
+    public static readonly float MIN_PRESS_FORCE_Z = 250f;
+    public static readonly float MAX_PRESS_FORCE_Z = 465f;
+    public static readonly float MIN_PRESS_FORCE_X = -85f;
+    public static readonly float MAX_PRESS_FORCE_X = 85f;
+    public static readonly int BALL_STATE_ROLLING = 1;
+    public static readonly int BALL_STATE_FLYING = 2;
+    public static readonly int BALL_STATE_HOLD = -1;
+    public static readonly float FLICK_DELTA_TIME = 0.03f;
 
     /// <summary>Rise in pixels that launches before the finger is lifted: a quarter of the screen height (set at the first start).</summary>
     public static float FLICK_DELTA_LENGTH;
     public static float flickEndTime;
-    public static float DELTA_END_TIME = 0.3f;
-    public static float GRAVITY_SENSIVITY = 1.5f;
+    public static readonly float DELTA_END_TIME = 0.3f;
+    public static readonly float GRAVITY_SENSIVITY = 1.5f;
 
     public const float BALL_RADIUS = 0.045f;
     public const float MAX_BALL_VELOCITY_Z = 9.4f;

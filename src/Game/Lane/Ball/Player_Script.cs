@@ -17,20 +17,20 @@ public sealed class Player_Script : Behaviour
 
     public const float BALL_RADIUS = 0.045f;
 
-    public static float FLICK_DELTA_TIME = 0.03f;
+    public static readonly float FLICK_DELTA_TIME = 0.03f;
 
     /// <summary>A quarter of the screen height in pixels (set at the first start).</summary>
     public static float FLICK_DELTA_LENGTH;
     public static float flickEndTime;
-    public static float DELTA_END_TIME = 0.3f;
-    public static float PRESS_X_SENSIVITY = 0.08f;
-    public static float PRESS_Z_SENSIVITY = 0.25f;
-    public static float FLY_Z_SENSIVITY = 0.8f;
-    public static float MIN_PRESS_FORCE_Z = 150f;
-    public static float MAX_PRESS_FORCE_Z = 410f;
-    public static float MIN_PRESS_FORCE_X = -100f;
-    public static float MAX_PRESS_FORCE_X = 100f;
-    public static float GRAVITY_SENSIVITY = 1.5f;
+    public static readonly float DELTA_END_TIME = 0.3f;
+    public static readonly float PRESS_X_SENSIVITY = 0.08f;
+    public static readonly float PRESS_Z_SENSIVITY = 0.25f;
+    public static readonly float FLY_Z_SENSIVITY = 0.8f;
+    public static readonly float MIN_PRESS_FORCE_Z = 150f;
+    public static readonly float MAX_PRESS_FORCE_Z = 410f;
+    public static readonly float MIN_PRESS_FORCE_X = -100f;
+    public static readonly float MAX_PRESS_FORCE_X = 100f;
+    public static readonly float GRAVITY_SENSIVITY = 1.5f;
 
     public int Ball_gamestate;
     public TrailRenderer? trail;

@@ -16,6 +16,13 @@ public static class GlobalDefine
     private static float scaleWidthRec = 1f;
     private static float scaleHeightRec = 1f;
 
+    /// <summary>Forgets the measured factors, as at program start: the next read measures the screen again.</summary>
+    internal static void Forget()
+    {
+        measured = false;
+        scaleWidth = scaleHeight = scaleWidthRec = scaleHeightRec = 1f;
+    }
+
     /// <summary>Screen width in pixels ÷ 480.</summary>
     public static float SCREEN_SCALE_WIDTH
     {

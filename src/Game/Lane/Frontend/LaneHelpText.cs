@@ -10,6 +10,15 @@ public static class LaneHelpText
     /// <summary>How to launch a ball, for either swipe scheme.</summary>
     public const string Flick = "Press on the ball, drag up the lane and let go: a quicker, longer drag throws harder; drag to the left or right to aim.";
 
+    /// <summary>How the lane strip works; its hint on the screen says the same in short.</summary>
+    public const string ChooseLane = "Swipe the strip sideways to browse the five lanes, then tap a lane to play on it (PLAY plays the lane in the middle).";
+
+    /// <summary>The lane strip's hint on the screen.</summary>
+    public const string ChooseLaneHint = "Swipe to browse · tap a lane or PLAY";
+
+    /// <summary>What the BALL TRAIL switch of the settings does.</summary>
+    public const string TrailSetting = "BALL TRAIL draws a trail behind the ball and makes you drag the ball along the lane itself instead of flicking on the screen.";
+
     /// <summary>The tilt keys: listed only while tilt steering is on, since they do nothing otherwise.</summary>
     public static readonly HelpControl[] TiltKeys =
     [

@@ -9,8 +9,11 @@ public sealed class GameSceneRemberPosition : Behaviour
 {
     // The home positions live in an array behind properties rather than in static Vector3 fields: the Native AOT
     // compiler of .NET 10 fails on any optimized method that reads or writes a static Vector3 field. The array is not
-    // readonly, so that the tests' reset of static state to a fresh start covers it too.
+    // readonly, so that the tests' check of the program-start reset (GameStatics) sees it too.
     private static Vector3[] homes = new Vector3[16];
+
+    /// <summary>Back to no recorded place, as at program start.</summary>
+    internal static void Forget() => Array.Clear(homes);
 
     public static Vector3 ScoreBoardoffset_pos { get => homes[0]; set => homes[0] = value; }
 

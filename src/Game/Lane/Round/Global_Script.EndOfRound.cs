@@ -17,8 +17,11 @@ public partial class Global_Script
     public const string CLIP_NEW_CLASSIC_BEST = "ClassicMode";
     public const string CLIP_NEW_PROGRESSIVE_BEST = "Challenge_nextGoal";
 
+    /// <summary>The system's local day.</summary>
+    internal static readonly Func<DateTime> SystemToday = () => DateTime.Now;
+
     /// <summary>The local day a round ends on; tests fix it.</summary>
-    internal static Func<DateTime> LocalToday = () => DateTime.Now;
+    internal static Func<DateTime> LocalToday = SystemToday;
 
     /// <summary>The day as the score history writes it: dd/MM/yy.</summary>
     public static string DateText(DateTime day)
@@ -48,6 +51,9 @@ public partial class Global_Script
         ScreenItem.Show(congratulationoffset, GameSceneRemberPosition.congratulationoffset_pos);
         SetLabel(nextgoal_label, Progressive_CurrentLevel_NeedScore + 100);
         highScoreJudge();
+        SetText(levelClearLevelLabel, ProgressiveGoalDisplay.LevelLine(Progressive_CurrentLevel_NeedScore));
+        SetLabel(levelClearScoreLabel, Score_Current);
+        SetText(levelClearGoalLabel, GoalReachedLine(Progressive_CurrentLevel_NeedScore));
     }
 
     /// <summary>Progressive level missed: the run goes back to level 0; shows the score and the best goal reached.</summary>
@@ -60,7 +66,16 @@ public partial class Global_Script
         var best = PlayerPrefs.GetInt(PROGRESSIVE_BEST_KEY, PROGRESSIVE_BEST_DEFAULT);
         SetLabel(progressive_alltimehighscore_label, Math.Max(Progressive_CurrentLevel_NeedScore, best));
         highScoreJudge();
+        SetText(gameOverLevelLabel, string.Create(CultureInfo.InvariantCulture, $"LEVEL {ProgressiveGoalDisplay.LevelOf(Progressive_CurrentLevel_NeedScore)} · GOAL MISSED"));
+        SetText(gameOverGoalLabel, ShortOfGoalLine(Score_Current, Progressive_CurrentLevel_NeedScore));
     }
+
+    /// <summary>How a passed level's score stands against its goal: "OF 300 · GOAL REACHED".</summary>
+    public static string GoalReachedLine(int goal) => string.Create(CultureInfo.InvariantCulture, $"OF {goal} · GOAL REACHED");
+
+    /// <summary>How far a missed level's score fell short: "OF 300 · 30 SHORT".</summary>
+    public static string ShortOfGoalLine(int score, int goal) =>
+        string.Create(CultureInfo.InvariantCulture, $"OF {goal} · {Math.Max(0, goal - score)} SHORT");
 
     /// <summary>Compares the round's score with the best Classic score; only a Classic round stores a new best.</summary>
     public void highScoreJudge()
@@ -169,6 +184,14 @@ public partial class Global_Script
         if (label is not null)
         {
             label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetText(UILabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
         }
     }
 

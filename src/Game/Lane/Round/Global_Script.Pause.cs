@@ -40,6 +40,21 @@ public partial class Global_Script
         ScreenItem.Home(pause_menubtn, P.pause_menubtn_pos);
     }
 
+    /// <summary>
+    /// A player who switched to another window finds the round waiting under its pause overlay, as the pause button
+    /// leaves it (banner shown); the overlay's continue button goes on.
+    /// </summary>
+    private static void PauseWhenAway()
+    {
+        if (Application.IsFocused || EscapeCount % 2 != 0)
+        {
+            return;
+        }
+
+        EscapeCount += 1;
+        Nativebridge.Instance.ShowBanner(true);
+    }
+
     /// <summary>Leaves the round for the front end's main menu.</summary>
     public static void LoadMenuScene()
     {

@@ -115,6 +115,10 @@ public partial class Global_Script
         if (ui?.revivePnl is { } panel && !panel.GameObject.ActiveSelf)
         {
             panel.GameObject.SetActive(true);
+            if (ui.shortTxt is { } shortfall)
+            {
+                shortfall.Content = PointsShortLine(Score_Current, Progressive_CurrentLevel_NeedScore);
+            }
         }
 
         timeSinceRevive += Time.DeltaTime;
@@ -134,6 +138,13 @@ public partial class Global_Script
             SetRevivePanel(false);
             GameState = gamestate_GameOver;
         }
+    }
+
+    /// <summary>What the revive offer says the level still needs: "90 POINTS SHORT OF 300".</summary>
+    public static string PointsShortLine(int score, int goal)
+    {
+        var missing = Math.Max(0, goal - score);
+        return string.Create(CultureInfo.InvariantCulture, $"{missing} {(missing == 1 ? "POINT" : "POINTS")} SHORT OF {goal}");
     }
 
     /// <summary>Stops waiting for the video: a late answer no longer revives, and the round runs again.</summary>

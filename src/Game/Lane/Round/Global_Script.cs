@@ -74,6 +74,13 @@ public partial class Global_Script : Behaviour
     public UILabel? nextgoal_label;
     public UILabel? yourscore_label;
     public UILabel? progressive_alltimehighscore_label;
+
+    /// <summary>What the Progressive overlays add to their labels: the level, the score made and where it stands against the goal.</summary>
+    public UILabel? levelClearLevelLabel;
+    public UILabel? levelClearScoreLabel;
+    public UILabel? levelClearGoalLabel;
+    public UILabel? gameOverLevelLabel;
+    public UILabel? gameOverGoalLabel;
     public GameObject? scoreBoard_newHighScore;
     public GameObject? Progressive_gameover_highScore;
     public GameObject? Progressive_nextGoal_highScore;
@@ -136,39 +143,17 @@ public partial class Global_Script : Behaviour
     /// <summary>A lane given on the command line was for this round scene only; later rounds read the stored choice.</summary>
     public override void OnDestroy() => LaneChoice.Override = 0;
 
+    /// <summary>
+    /// Every visit of the round scene starts a fresh round at the first Progressive level (<see cref="GameState"/> is
+    /// already 1 whenever the scene is entered, so state 1 then resets the round once more).
+    /// </summary>
     public override void Start()
     {
         Physics.Gravity = new Vector3(0, -8.5f, 0);
-        HideRoundOverlays();
-        if (TwinkleParticle_intobj)
-        {
-            TwinkleIndex = 0;
-            Destroy(TwinkleParticle_intobj);
-        }
-
-        if (JinqiuParticle_intobj)
-        {
-            Destroy(JinqiuParticle_intobj);
-        }
-
-        Input_acceleration = 0;
-        EscapeCount = 0;
         Time.TimeScale = 1;
-        Score_Current = 0;
-        Scorebouns = 1;
-        TumbexCount = BALLS_PER_ROUND;
-        Can_Initball = true;
-        Latest_tumbex = null;
-        TwinkleParticle_intobj = null;
-        JinqiuParticle_intobj = null;
-        TwinkleIndex = 0;
-        HoleGetIn_Index = 0;
-        int_Move = 0;
-        Animation_Over = false;
+        ResetRoundState();
         Progressive_CurrentLevel = 0;
         Progressive_CurrentLevel_NeedScore = 300;
-        ClearGoalLabels();
-        Advertisement_call = 0;
         MyAudio = GetComponent<AudioSource>();
     }
 
@@ -287,6 +272,30 @@ public partial class Global_Script : Behaviour
 
         Nativebridge.Instance.ShowBanner(false);
         CameraAnimation?.Stop();
+        ResetRoundState();
+        Progressive_CurrentLevel_NeedScore = (int)Math.Min((Progressive_CurrentLevel * 100L) + 300, int.MaxValue);
+        CameraAnimation?.Play("MoveBack");
+        Play_Once = false;
+        if (loading_Script.SoundOn)
+        {
+            PlayClip(0);
+            Play_Once = true;
+        }
+
+        StopBadge(scoreBoard_newHighScore, resetPosition: true);
+        StopBadge(Progressive_gameover_highScore, resetPosition: true);
+        StopBadge(Progressive_nextGoal_highScore, resetPosition: false);
+        OnRoundReset();
+        GameState = gamestate_MoveCamera;
+    }
+
+    /// <summary>
+    /// The state of one round, as both the script's start and state 1 leave it: the end-of-round overlays hidden at
+    /// home, the effects of the last round gone, nine balls to come at multiplier 1 and score 0, no ball handed out,
+    /// no hole crossed, no bonus hole, the goal banner and the end-of-round overlay not yet shown.
+    /// </summary>
+    private void ResetRoundState()
+    {
         HideRoundOverlays();
         if (TwinkleParticle_intobj)
         {
@@ -313,22 +322,8 @@ public partial class Global_Script : Behaviour
         AfterJinQiuParticle_flag = false;
         int_Move = 0;
         Animation_Over = false;
-        Progressive_CurrentLevel_NeedScore = (int)Math.Min((Progressive_CurrentLevel * 100L) + 300, int.MaxValue);
         ClearGoalLabels();
         Advertisement_call = 0;
-        CameraAnimation?.Play("MoveBack");
-        Play_Once = false;
-        if (loading_Script.SoundOn)
-        {
-            PlayClip(0);
-            Play_Once = true;
-        }
-
-        StopBadge(scoreBoard_newHighScore, resetPosition: true);
-        StopBadge(Progressive_gameover_highScore, resetPosition: true);
-        StopBadge(Progressive_nextGoal_highScore, resetPosition: false);
-        OnRoundReset();
-        GameState = gamestate_MoveCamera;
     }
 
     private void MoveCameraFrame()
@@ -363,6 +358,7 @@ public partial class Global_Script : Behaviour
 
     private void InGameFrame()
     {
+        PauseWhenAway();
         if (Input.GetKeyUp(KeyCode.Escape))
         {
             EscapeCount += 1;

@@ -15,5 +15,8 @@ public sealed class ReviveUIController : Behaviour
     /// <summary>The countdown number.</summary>
     public Text? cdTxt;
 
+    /// <summary>How many points the level still needs ("90 POINTS SHORT OF 300"), written when the offer opens.</summary>
+    public Text? shortTxt;
+
     public override void Awake() => instance = this;
 }

@@ -13,12 +13,14 @@ namespace TwinArcade.Game.Lane.Scenes;
 public sealed partial class GameSceneBuilder
 {
     // End-of-round overlays: the panel, then rows from the top down (overlay-local, as shown).
-    private static readonly Vector2 OverlayPanelSize = new(404, 580);
+    private const float OverlayPanelSizeY = 580;
+    private static readonly Vector2 OverlayPanelSize = new(404, OverlayPanelSizeY);
     private static readonly Vector2 OverlayTitleAt = new(0, 236);
     private static readonly Vector2 OverlaySubtitleAt = new(0, 192);
     private static readonly Vector2 FirstCaptionAt = new(0, 140);
-    private static readonly Vector2 FirstNumberAt = new(0, 84);
-    private static readonly Vector2 BadgeAt = new(0, 26);
+    private static readonly Vector2 FirstNumberAt = new(0, 90);
+    private static readonly Vector2 GoalLineAt = new(0, 46);
+    private static readonly Vector2 BadgeAt = new(0, 22);
     private static readonly Vector2 SecondCaptionAt = new(0, -18);
     private static readonly Vector2 SecondNumberAt = new(0, -66);
     private static readonly Vector2 MainButtonAt = new(0, -158);
@@ -27,8 +29,9 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 ExitButtonSize = new(300, 56);
     private static readonly Vector2 BadgeSize = new(210, 46);
 
-    private static readonly Vector2 StarAt = new(0, -68);
-    private const int StarSize = 72;
+    /// <summary>The star of a cleared level, sitting on the panel's top edge.</summary>
+    private static readonly Vector2 StarAt = new(0, OverlayPanelSizeY / 2f);
+    private const int StarSize = 60;
 
     /// <summary>A badge rests at local (1, 1, 1) inside a slot this far right of its overlay: off the canvas until its clip brings it in.</summary>
     private const float BadgeSlotX = 1000f;
@@ -65,7 +68,7 @@ public sealed partial class GameSceneBuilder
 
     private static void BuildScoreBoard(GameSceneOverlaysKit kit, Global_Script round, GameSceneRemberPosition memory, Transform uiRoot, Texture2D panel)
     {
-        var overlay = OverlayFrame("ScoreBoardoffset", uiRoot, panel, "SCORE BOARD", Title, "CLASSIC", Caption);
+        var (overlay, _) = OverlayFrame("ScoreBoardoffset", uiRoot, panel, "SCORE BOARD", Title, "CLASSIC", Caption);
         var t = overlay.Transform;
         RowCaption("yourscore caption", t, FirstCaptionAt, "YOUR SCORE");
         round.ScoreBoard_yourscore = FirstNumber("ScoreBoard_yourscore", t, "0");
@@ -80,12 +83,15 @@ public sealed partial class GameSceneBuilder
 
     private static void BuildCongratulation(GameSceneOverlaysKit kit, Global_Script round, GameSceneRemberPosition memory, Transform uiRoot, Texture2D panel)
     {
-        var overlay = OverlayFrame("congratulationoffset", uiRoot, panel, "LEVEL CLEAR!", Title, "GOAL REACHED", Good);
+        var (overlay, level) = OverlayFrame("congratulationoffset", uiRoot, panel, "LEVEL CLEAR!", Title, "GOAL REACHED", Good);
         var t = overlay.Transform;
-        RowCaption("nextgoal caption", t, FirstCaptionAt, "NEXT GOAL");
-        round.nextgoal_label = FirstNumber("nextgoal_label", t, "");
+        round.levelClearLevelLabel = level;
+        RowCaption("levelclear score caption", t, FirstCaptionAt, "YOUR SCORE");
+        round.levelClearScoreLabel = FirstNumber("levelclear score", t, "");
+        round.levelClearGoalLabel = GoalLine("levelclear goal", t, Good);
         OverlayDivider("goal divider", t);
-        RowCaption("nextgoal hint", t, SecondCaptionAt, "100 MORE THAN THIS LEVEL", 20);
+        RowCaption("nextgoal caption", t, SecondCaptionAt, "NEXT GOAL");
+        round.nextgoal_label = SecondNumber("nextgoal_label", t, "");
         Picture(Item("congratulation star", t, new Vector3(StarAt, 0)), StarTexture.Make("congratulation star", StarSize, Title, Color.FromHex("#FF9F1C")), StarSize, StarSize, OverlayDepth + 2);
         round.Progressive_nextGoal_highScore = Badge("Progressive_nextGoal_highScore", t, "NEW RECORD!", Global_Script.CLIP_NEW_PROGRESSIVE_BEST);
         OverlayButtons<Congratulation_continuebtn_Script, Exitbtn_Script>(kit, t, "Congratulation_continuebtn", "NEXT LEVEL", "Congratulation_exitbtn");
@@ -95,12 +101,14 @@ public sealed partial class GameSceneBuilder
 
     private static void BuildGameOver(GameSceneOverlaysKit kit, Global_Script round, GameSceneRemberPosition memory, Transform uiRoot, Texture2D panel)
     {
-        var overlay = OverlayFrame("gameoveroffset", uiRoot, panel, "GAME OVER", Danger, "GOAL MISSED", Caption);
+        var (overlay, level) = OverlayFrame("gameoveroffset", uiRoot, panel, "GAME OVER", Danger, "GOAL MISSED", Caption);
         var t = overlay.Transform;
+        round.gameOverLevelLabel = level;
         RowCaption("yourscore caption", t, FirstCaptionAt, "YOUR SCORE");
         round.yourscore_label = FirstNumber("yourscore_label", t, "");
+        round.gameOverGoalLabel = GoalLine("gameover goal", t, Danger);
         OverlayDivider("score divider", t);
-        RowCaption("bestgoal caption", t, SecondCaptionAt, "BEST GOAL");
+        RowCaption("bestgoal caption", t, SecondCaptionAt, "BEST LEVEL GOAL");
         round.progressive_alltimehighscore_label = SecondNumber("progressive_alltimehighscore_label", t, "");
         round.Progressive_gameover_highScore = Badge("Progressive_gameover_highScore", t, "NEW BEST GOAL!", Global_Script.CLIP_NEW_PROGRESSIVE_BEST);
         OverlayButtons<GameOver_newgamebtn_Script, Exitbtn_Script>(kit, t, "GameOver_newgamebtn", "NEW GAME", "GameOver_exitbtn");
@@ -115,6 +123,10 @@ public sealed partial class GameSceneBuilder
     /// <summary>The big number under an overlay's first caption.</summary>
     private static UILabel FirstNumber(string name, Transform overlay, string text) =>
         Label(name, overlay, FirstNumberAt, text, 84, Number, OverlayDepth + 3);
+
+    /// <summary>The line under a Progressive overlay's score: how it stands against the level's goal.</summary>
+    private static UILabel GoalLine(string name, Transform overlay, Color color) =>
+        Label(name, overlay, GoalLineAt, "", 20, color, OverlayDepth + 3);
 
     /// <summary>The smaller number under an overlay's second caption.</summary>
     private static UILabel SecondNumber(string name, Transform overlay, string text) =>
@@ -133,15 +145,14 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>An overlay at its home with its veil, panel, title and subtitle.</summary>
-    private static GameObject OverlayFrame(string name, Transform uiRoot, Texture2D panel, string title, Color titleColor, string subtitle, Color subtitleColor)
+    private static (GameObject Overlay, UILabel Subtitle) OverlayFrame(string name, Transform uiRoot, Texture2D panel, string title, Color titleColor, string subtitle, Color subtitleColor)
     {
         var overlay = Item(name, uiRoot, Home(Vector2.Zero));
         var t = overlay.Transform;
         Veil(name + " veil", t, Vector3.Zero, OverlayDepth);
         Picture(Item(name + " panel", t, Vector3.Zero), panel, OverlayPanelSize.X, OverlayPanelSize.Y, OverlayDepth + 1);
         Label(name + " title", t, OverlayTitleAt, title, 46, titleColor, OverlayDepth + 3);
-        Label(name + " subtitle", t, OverlaySubtitleAt, subtitle, 22, subtitleColor, OverlayDepth + 3);
-        return overlay;
+        return (overlay, Label(name + " subtitle", t, OverlaySubtitleAt, subtitle, 22, subtitleColor, OverlayDepth + 3));
     }
 
     /// <summary>
@@ -185,7 +196,7 @@ public sealed partial class GameSceneBuilder
         var rowPicture = RoundedPanelTextures.Panel("pause row", (int)RowSize.X, (int)RowSize.Y, 18, Color.FromHex("#1A2650"), Color.FromHex("#0E1634"), Color.FromHex("#34477E"), 1.5f);
         var sound = Row("pause_sound", uiRoot, SoundRowAt, "SOUND", rowPicture);
         var gravity = Row("pause_gravity", uiRoot, GravityRowAt, "TILT STEERING", rowPicture);
-        var handling = Row("pause_handling", uiRoot, TrailRowAt, "BALL TRAIL", rowPicture);
+        var handling = Row("pause_handling", uiRoot, TrailRowAt, "BALL TRAIL", rowPicture, BallTrailNote);
 
         var soundOn = Toggle<pause_soundonbtn>(kit, "pause_soundonbtn", uiRoot, SoundRowAt, true);
         var soundOff = Toggle<pause_soundoffbtn>(kit, "pause_soundoffbtn", uiRoot, SoundRowAt, false);
@@ -220,12 +231,20 @@ public sealed partial class GameSceneBuilder
         (round.pause_menubtn, memory.pause_menubtn) = (menu, menu);
     }
 
-    /// <summary>A setting row of the pause overlay: its name on a darker strip; the toggle sits at its right end.</summary>
-    private static GameObject Row(string name, Transform uiRoot, Vector2 at, string caption, Texture2D picture)
+    /// <summary>
+    /// A setting row of the pause overlay: its name on a darker strip, with a smaller line under it when the setting
+    /// does more than its name says; the toggle sits at its right end.
+    /// </summary>
+    private static GameObject Row(string name, Transform uiRoot, Vector2 at, string caption, Texture2D picture, string? note = null)
     {
         var row = Item(name, uiRoot, Home(at));
         Picture(row, picture, RowSize.X, RowSize.Y, PauseDepth + 2);
-        Label(name + " caption", row.Transform, new Vector2(-46, 0), caption, 24, Number, PauseDepth + 3, 204, TextAlignment.Left);
+        Label(name + " caption", row.Transform, new Vector2(-46, note is null ? 0 : 9), caption, 24, Number, PauseDepth + 3, 204, TextAlignment.Left);
+        if (note is not null)
+        {
+            Label(name + " note", row.Transform, new Vector2(-46, -15), note, 13, Caption, PauseDepth + 3, 204, TextAlignment.Left);
+        }
+
         return row;
     }
 

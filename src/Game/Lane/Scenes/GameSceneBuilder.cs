@@ -54,6 +54,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         round.Tumbex = BuildBall(lane, materials);
         BuildEffects(round);
         BuildScoreDisplay(round, uiRoot.Transform);
+        BuildProgressiveGoal(round, uiRoot.Transform);
         BuildGoalBanner(round, uiRoot.Transform);
         BuildFeedback(scene, round, camera, uiRoot.Transform);
         var scenery = BuildScenery(materials);

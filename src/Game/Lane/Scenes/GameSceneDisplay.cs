@@ -13,7 +13,8 @@ public sealed partial class GameSceneBuilder
     private const int PanelDepth = 2;
 
     /// <summary>Size of each of the two panels, canvas pixels: a caption row above a row of digits.</summary>
-    private static readonly Vector2 PanelSize = new(128, 76);
+    private const float PanelSizeX = 128;
+    private static readonly Vector2 PanelSize = new(PanelSizeX, 76);
 
     /// <summary>
     /// Centres of the score panel and the balls-and-bonus panel (UI coordinates: canvas centre origin, y up): over the
@@ -21,6 +22,21 @@ public sealed partial class GameSceneBuilder
     /// </summary>
     private static readonly Vector2 ScorePanelAt = new(-160, 212);
     private static readonly Vector2 BallsPanelAt = new(160, 212);
+
+    /// <summary>A Progressive level's line at the top of the canvas, centred over the board's far end, left of the pause button.</summary>
+    private static readonly Vector2 LevelLineAt = new(0, 381);
+    private static readonly Vector2 LevelLinePlate = new(236, 28);
+    private const float LevelLineSize = 18f;
+
+    /// <summary>The goal bar's strip, just under the score panel and as wide; the bar inside it.</summary>
+    private static readonly Vector2 GoalStripSize = new(PanelSizeX, 28);
+    private static readonly Vector2 GoalBarSize = new(PanelSizeX - 12, 18);
+    private static Vector2 GoalStripAt => ScorePanelAt - new Vector2(0, (PanelSize.Y / 2f) + 6f + (GoalStripSize.Y / 2f) + 3f);
+
+    private const float GoalBarTextSize = 15f;
+    private static readonly Color GoalBarBack = new(0.2f, 0.16f, 0.3f);
+    private static readonly Color GoalBarFill = new(1f, 0.72f, 0.2f);
+    private static readonly Color GoalBarReached = new(0.4f, 0.88f, 0.42f);
 
     /// <summary>
     /// The digit groups of the eight display places: the score's four places under "SCORE"; a zero and the balls left
@@ -76,13 +92,40 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>A panel's gold rim and dark face.</summary>
-    private static Transform Panel(string name, Transform parent, Vector2 at)
+    private static Transform Panel(string name, Transform parent, Vector2 at) => Panel(name, parent, at, PanelSize, 14f);
+
+    private static Transform Panel(string name, Transform parent, Vector2 at, Vector2 size, float radius)
     {
-        var rim = LaneUiKit.Picture(name, parent, at, null, PanelSize.X + 6f, PanelSize.Y + 6f, PanelDepth, PanelRim);
-        rim.CornerRadius = 14f;
-        var face = LaneUiKit.Picture($"{name} face", rim.Transform, Vector2.Zero, null, PanelSize.X, PanelSize.Y, PanelDepth + 1, PanelFace);
-        face.CornerRadius = 11f;
+        var rim = LaneUiKit.Picture(name, parent, at, null, size.X + 6f, size.Y + 6f, PanelDepth, PanelRim);
+        rim.CornerRadius = radius;
+        var face = LaneUiKit.Picture($"{name} face", rim.Transform, Vector2.Zero, null, size.X, size.Y, PanelDepth + 1, PanelFace);
+        face.CornerRadius = radius - 3f;
         return rim.Transform;
+    }
+
+    /// <summary>
+    /// The lasting goal display of a Progressive round: the level line at the top, the goal bar under the score panel.
+    /// </summary>
+    private static void BuildProgressiveGoal(Global_Script round, Transform uiRoot)
+    {
+        var display = Marker("progressive goal display", Vector3.Zero, uiRoot).AddComponent<ProgressiveGoalDisplay>();
+        var group = Marker("progressive goal", Vector3.Zero, display.Transform);
+        display.round = round;
+        display.group = group;
+
+        var plate = Panel("level line", group.Transform, LevelLineAt, LevelLinePlate, LevelLinePlate.Y / 2f);
+        display.levelLabel = LaneUiKit.Label("level line label", plate, new Vector2(0, 1), ProgressiveGoalDisplay.LevelLine(300), LevelLineSize, PanelCaption, PanelDepth + 2, LevelLinePlate.X, 1.2f, TextAlignment.Center);
+
+        var strip = Panel("goal bar", group.Transform, GoalStripAt, GoalStripSize, GoalStripSize.Y / 2f);
+        var back = LaneUiKit.Picture("goal bar back", strip, Vector2.Zero, null, GoalBarSize.X, GoalBarSize.Y, PanelDepth + 2, GoalBarBack);
+        back.CornerRadius = GoalBarSize.Y / 2f;
+        display.barFill = LaneUiKit.Picture("goal bar fill", strip, Vector2.Zero, null, 0, GoalBarSize.Y, PanelDepth + 3, GoalBarFill);
+        display.barFill.CornerRadius = GoalBarSize.Y / 2f;
+        display.barWidth = GoalBarSize.X;
+        display.fillColor = GoalBarFill;
+        display.reachedColor = GoalBarReached;
+        display.progressLabel = LaneUiKit.Label("goal bar label", strip, new Vector2(0, 1), "0 / 300", GoalBarTextSize, Color.White, PanelDepth + 4, GoalBarSize.X, 1.2f, TextAlignment.Center);
+        group.SetActive(false);
     }
 
     /// <summary>The goal banner of a Progressive level, its three- and four-digit numbers and the three markers of its slide.</summary>

@@ -12,13 +12,14 @@ namespace TwinArcade.Game.Lane.Scenes;
 internal static class GameSceneOverlaysRevive
 {
     private const int SortOrder = 10;
-    private const int RingSize = 180;
+    private const int RingSize = 150;
     private const float RingThickness = 16f;
 
     private static readonly Vector2 CardSize = new(404, 500);
     private static readonly Vector2 TitleAt = new(0, 196);
-    private static readonly Vector2 OfferAt = new(0, 146);
-    private static readonly Vector2 RingAt = new(0, 24);
+    private static readonly Vector2 ShortAt = new(0, 150);
+    private static readonly Vector2 OfferAt = new(0, 114);
+    private static readonly Vector2 RingAt = new(0, 18);
     private static readonly Vector2 VideoButtonAt = new(0, -128);
     private static readonly Vector2 DeclineButtonAt = new(0, -204);
     private static readonly Vector2 VideoButtonSize = new(320, 72);
@@ -41,7 +42,8 @@ internal static class GameSceneOverlaysRevive
         card.Sprite = new Sprite("revive card", PanelPicture("revive card", (int)CardSize.X, (int)CardSize.Y));
 
         Line(panel.Transform, "revive title", TitleAt, "KEEP GOING?", 44, Title);
-        Line(panel.Transform, "revive offer", OfferAt, "Watch a video for 3 more balls", 22, Caption);
+        var shortfall = Line(panel.Transform, "revive short", ShortAt, "", 26, Title);
+        Line(panel.Transform, "revive offer", OfferAt, "Watch a video for 3 more balls", 20, Caption);
 
         var ringPicture = RoundedPanelTextures.Ring("revive ring", RingSize, RingThickness);
         var ringBack = Item("revive ring back", panel.Transform, new Vector3(RingAt, 0)).AddComponent<Image>();
@@ -56,7 +58,7 @@ internal static class GameSceneOverlaysRevive
         ring.Fill = ImageFill.Radial360;
         ring.FillAmount = 1f;
 
-        var number = Line(panel.Transform, "cdTxt", RingAt, "5", 84, Number);
+        var number = Line(panel.Transform, "cdTxt", RingAt, "5", 72, Number);
 
         kit.CanvasButton("revive videobtn", panel.Transform, VideoButtonAt, VideoButtonSize, "WATCH VIDEO", ButtonStyle.Primary, round.OnVideoContinueClick);
         kit.CanvasButton("revive declinebtn", panel.Transform, DeclineButtonAt, DeclineButtonSize, "NO THANKS", ButtonStyle.Secondary, round.OnSuisideClick);
@@ -64,6 +66,7 @@ internal static class GameSceneOverlaysRevive
         ui.revivePnl = veil;
         ui.cdImg = ring;
         ui.cdTxt = number;
+        ui.shortTxt = shortfall;
         panel.SetActive(false);
     }
 

@@ -8,6 +8,12 @@ namespace TwinArcade.Game.Lane.Scenes;
 /// </summary>
 internal static class LaneUiKit
 {
+    /// <summary>
+    /// The line under the ball trail setting on the settings screen and the pause overlay: the same switch also picks
+    /// the swipe that aims by a drag along the lane.
+    /// </summary>
+    public const string BallTrailNote = "also: swipe along the lane";
+
     /// <summary>The dark outline round every label.</summary>
     public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.9f);
 

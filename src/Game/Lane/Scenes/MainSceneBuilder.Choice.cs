@@ -34,7 +34,7 @@ public sealed partial class MainSceneBuilder
         Picture(bg, a.ChooseBackdrop, 480, 800, MenuDepth);
         bg.AddComponent<BeijingScale_Change>();
         Label("choose title", bg.Transform, ChooseTitleAt, "CHOOSE A LANE", 36, MenuTextures.Gold, MenuDepth + 1, 360);
-        Label("choose hint", bg.Transform, ChooseHintAt, "Swipe to browse · tap a lane to play", 18, CaptionColor, MenuDepth + 1, 440);
+        Label("choose hint", bg.Transform, ChooseHintAt, LaneHelpText.ChooseLaneHint, 18, CaptionColor, MenuDepth + 1, 440);
         p.ChooseBg = bg;
 
         var (back, _, backFace) = kit.Button<ChooseScene_backbtn_Script>("ChooseScene_backbtn", ui, Home(ChooseBackAt), ChooseBackSize, a.BackFace, MenuDepth + 5, swipeAware: true);

@@ -37,7 +37,7 @@ public sealed partial class MainSceneBuilder
         p.GravityRow = Row(a, ui, "SettingScene_gravity", GravityRowAt, a.Tilt, "TILT STEERING");
         p.GravityOn = Switch<Gravity_onbtn>(kit, ui, "SettingScene_gravityonbtn", GravityRowAt, true);
         p.GravityOff = Switch<Gravity_offbtn>(kit, ui, "SettingScene_gravityoffbtn", GravityRowAt, false);
-        p.TrailRow = Row(a, ui, "SettingScene_handling", TrailRowAt, a.Trail, "BALL TRAIL");
+        p.TrailRow = Row(a, ui, "SettingScene_handling", TrailRowAt, a.Trail, "BALL TRAIL", BallTrailNote);
         p.TrailOff = Switch<Trail_offbtn>(kit, ui, "SettingScene_handlingoffbtn", TrailRowAt, false);
         p.TrailOn = Switch<Trail_onbtn>(kit, ui, "SettingScene_handlingonbtn", TrailRowAt, true);
 
@@ -46,13 +46,24 @@ public sealed partial class MainSceneBuilder
         p.SettingBack = back;
     }
 
-    /// <summary>A row plate with its icon and caption; the switch buttons lie over its right end.</summary>
-    private static GameObject Row(MainSceneAssets a, Transform ui, string name, Vector2 at, Texture2D icon, string caption)
+    /// <summary>
+    /// A row plate with its icon and caption, and a smaller line under the caption when the setting does more than
+    /// its name says; the switch buttons lie over its right end.
+    /// </summary>
+    private static GameObject Row(MainSceneAssets a, Transform ui, string name, Vector2 at, Texture2D icon, string caption, string? note = null)
     {
         var row = Item(name, ui, Home(at));
         Picture(row, a.Row, a.Row.Width, a.Row.Height, SettingsDepth + 2);
-        Picture(name + " icon", row.Transform, new Vector2(-144, 0), icon, 40, 40, SettingsDepth + 3);
-        Label(name + " caption", row.Transform, new Vector2(-36, 0), caption, 20, Color.White, SettingsDepth + 3, 150, TextAlignment.Left);
+        var lift = note is null ? 0f : 10f;
+        var iconSize = note is null ? 40f : 32f;
+        Picture(name + " icon", row.Transform, new Vector2(-144, lift), icon, iconSize, iconSize, SettingsDepth + 3);
+        Label(name + " caption", row.Transform, new Vector2(-36, lift), caption, 20, Color.White, SettingsDepth + 3, 150, TextAlignment.Left);
+        if (note is not null)
+        {
+            // Under the icon and the caption both, so the line has the row's width up to the switch.
+            Label(name + " note", row.Transform, new Vector2(-59, -19), note, 13, MenuTextures.Gold, SettingsDepth + 3, 210, TextAlignment.Left);
+        }
+
         return row;
     }
 

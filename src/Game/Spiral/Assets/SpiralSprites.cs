@@ -38,7 +38,8 @@ public static class SpiralSprites
         return MathF.Max(body * (1f - play), lens);
     });
 
-    public static Sprite SoundOn() => Icon("sound on", p =>
+    /// <summary>The sound switch's two pictures fill the switch (a button whose own image shows the state), so they are drawn inset to the size of the other buttons' icons.</summary>
+    public static Sprite SoundOn() => Icon("sound on", Inset(p =>
     {
         var waves = 0f;
         foreach (var r in SoundWaveRadii)
@@ -48,15 +49,15 @@ public static class SpiralSprites
         }
 
         return MathF.Max(Speaker(p), waves);
-    });
+    }));
 
-    public static Sprite SoundOff() => Icon("sound off", p =>
+    public static Sprite SoundOff() => Icon("sound off", Inset(p =>
     {
         var c = new Vector2(0.42f, 0);
         var x1 = Paint.SegmentDistance(p, c + new Vector2(-0.18f, -0.18f), c + new Vector2(0.18f, 0.18f));
         var x2 = Paint.SegmentDistance(p, c + new Vector2(-0.18f, 0.18f), c + new Vector2(0.18f, -0.18f));
         return MathF.Max(Speaker(p), Paint.Inside(MathF.Min(x1, x2) - 0.06f, 0.03f));
-    });
+    }));
 
     public static Sprite Padlock() => Icon("padlock", p =>
     {
@@ -120,6 +121,9 @@ public static class SpiralSprites
 
     private static Sprite Icon(string name, Func<Vector2, float> cover) =>
         new(name, new Texture2D(name, N, N).Fill((x, y) => Color.White.WithAlpha(MathUtil.Clamp01(cover(Point(x, y))))));
+
+    /// <summary>A picture drawn at the share of the sprite that an icon button's icon takes of its plate.</summary>
+    private static Func<Vector2, float> Inset(Func<Vector2, float> cover) => p => cover(p / 0.68f);
 
     /// <summary>Pixel centre in [−1, 1]², y up.</summary>
     private static Vector2 Point(int x, int y) => new((((x + 0.5f) / N) * 2f) - 1f, (((y + 0.5f) / N) * 2f) - 1f);

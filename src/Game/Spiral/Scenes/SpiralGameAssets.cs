@@ -25,6 +25,7 @@ internal sealed class SpiralGameAssets
 
         CylinderTextures = [.. towerTextures];
         SphereTextures = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(SpiralSkinTextures.Sphere)];
+        SphereLooks = [.. SphereTextures.Select(Average)];
         SpherePreviews = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(i => new Sprite($"sphere preview {i}", SpiralSkinTextures.SpherePreview(i)))];
         CylinderPreviews = [.. Enumerable.Range(0, SpiralSkinTextures.CylinderSkinCount).Select(i => new Sprite($"tower preview {i}", SpiralSkinTextures.CylinderPreview(i, sets[0])))];
         Backdrop = new Texture2D("spiral backdrop", 4, 64).Fill((_, y) => Color.Lerp(new Color(0.78f, 0.78f, 0.82f), Color.White, y / 63f));
@@ -48,7 +49,18 @@ internal sealed class SpiralGameAssets
     /// <summary>A small faceted piece of the sphere, for the crash.</summary>
     public Mesh Shard { get; } = Meshes.SphereMesh(SpiralGameLayout.SphereRadius * 0.55f, 5, 3, "spiral shard");
 
-    public Mesh Coin { get; } = Meshes.CylinderMesh(SpiralGameLayout.CoinRadius, 0.014f, 20, "spiral coin");
+    /// <summary>A coin: its faces show the coin face, its edge the face's rim colour (the texture's bottom middle).</summary>
+    public Mesh Coin { get; } = Meshes.CylinderMesh(SpiralGameLayout.CoinRadius, 0.014f, 24, "spiral coin", new Vector2(0.5f, 0.02f));
+
+    /// <summary>The ring round the sphere where its skin needs one (a flat annulus, turned to face the camera).</summary>
+    public Mesh SphereRing { get; } = Meshes.Ring(SpiralGameLayout.SphereRadius * 0.9f, SpiralGameLayout.SphereRadius * 1.24f, 32, "spiral sphere ring");
+
+    public Texture2D BlockFace { get; } = SpiralLooks.BlockFace();
+
+    public Texture2D CoinFace { get; } = SpiralLooks.CoinFace();
+
+    /// <summary>The colour each sphere skin shows on the whole: its texture's average.</summary>
+    public Color[] SphereLooks { get; }
 
     public Texture2D[] CylinderTextures { get; }
 
@@ -91,6 +103,24 @@ internal sealed class SpiralGameAssets
     public Sprite FogUp { get; } = SpiralSprites.FogGradient(fromBottom: true);
 
     public Sprite FogDown { get; } = SpiralSprites.FogGradient(fromBottom: false);
+
+    private static Color Average(Texture2D texture)
+    {
+        float r = 0, g = 0, b = 0;
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var c = texture.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+
+        var n = texture.Width * texture.Height;
+        return new Color(r / n, g / n, b / n);
+    }
 
     private static Mesh Ramp(string name, float above) =>
         SpiralMeshes.HelixRamp(

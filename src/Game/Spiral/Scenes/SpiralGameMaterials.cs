@@ -11,8 +11,8 @@ internal sealed class SpiralGameMaterials
     {
         var sets = SpiralColourSets.All;
         Helix = [.. sets.Select(s => new Material($"ramp {s.Name}", s.Ramp))];
-        Blocks = [.. sets.Select(s => new Material($"block {s.Name}", s.Block) { Emission = 0.15f })];
-        Coins = [.. sets.Select(s => new Material($"coin {s.Name}", s.Coin) { Emission = 0.35f })];
+        Blocks = [.. sets.Select(s => new Material($"block {s.Name}", SpiralLooks.BlockColour(s), assets.BlockFace) { Emission = 0.15f })];
+        Coins = [.. sets.Select(s => new Material($"coin {s.Name}", s.Coin, assets.CoinFace) { Emission = 0.6f })];
         Backgrounds = [.. sets.Select(s => new Material($"backdrop {s.Name}", s.Backdrop, assets.Backdrop, ShaderKind.Unlit))];
         Spheres = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(i => new Material($"sphere {SpiralSkinTextures.SphereSkinNames[i]}", Color.White, assets.SphereTextures[i]) { Emission = i == 6 ? 0.6f : 0.1f })];
         Trails = [.. SpiralSkinTextures.SphereColors.Select((c, i) => new Material($"trail {i}", Paint.Mix(c, Color.White, 0.35f).WithAlpha(0.55f), null, ShaderKind.Transparent))];
@@ -29,6 +29,9 @@ internal sealed class SpiralGameMaterials
     public Material[] Spheres { get; }
 
     public Material[] Trails { get; }
+
+    /// <summary>The sphere's ring, unlit: its colour is set where the ring is shown (see <see cref="SpiralLooks.SphereRing"/>).</summary>
+    public Material SphereRing { get; } = new("sphere ring", SpiralLooks.RingLight, null, ShaderKind.Unlit);
 
     /// <summary>A segment's own three material slots (the tower texture is set on all three).</summary>
     public static Material[] SegmentSlots(string segment) =>

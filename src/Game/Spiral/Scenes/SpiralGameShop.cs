@@ -41,6 +41,7 @@ internal static class SpiralGameShop
         var names = cylinder ? SpiralSkinTextures.CylinderSkinNames : SpiralSkinTextures.SphereSkinNames;
         var chosen = new Image[count];
         var locks = new Image[count];
+        var captions = new SkinCaption[count];
         for (var i = 0; i < count; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -104 : 104, 175 - (i / 2 * 142));
@@ -62,16 +63,22 @@ internal static class SpiralGameShop
                 Image("Preview", card.Transform, new Vector2(0, 14), new Vector2(84, 84), Color.White, assets.SpherePreviews[i]);
             }
 
-            var price = i * 200;
+            var price = (i * 200).ToString(CultureInfo.InvariantCulture);
             Text("Name", card.Transform, new Vector2(-34, -46), new Vector2(110, 26), names[i], 16, Ink, true, TextAlignment.Left);
-            Image("PriceCoin", card.Transform, new Vector2(38, -46), new Vector2(18, 18), Color.White, assets.CoinIcon);
-            Text("Price", card.Transform, new Vector2(72, -46), new Vector2(50, 26), price.ToString(CultureInfo.InvariantCulture), 16, Ink, true, TextAlignment.Left);
+            var caption = card.GameObject.AddComponent<SkinCaption>();
+            caption.coin = Image("PriceCoin", card.Transform, new Vector2(38, -46), new Vector2(18, 18), Color.White, assets.CoinIcon);
+            caption.text = Text("Price", card.Transform, new Vector2(54, -46), new Vector2(84, 26), price, 16, Ink, true, TextAlignment.Right);
+            caption.price = price;
+            caption.priceColor = Ink;
+            caption.ownedColor = Ink.WithAlpha(0.6f);
+            caption.equippedColor = FreshDeep;
+            captions[i] = caption;
 
-            locks[i] = Image("Lock", card.Transform, new Vector2(0, 12), new Vector2(Card.X, Card.Y - 24), Ink.WithAlpha(0.45f), null, 22);
+            locks[i] = Image("Lock", card.Transform, new Vector2(0, 12), new Vector2(Card.X, Card.Y - 24), Ink.WithAlpha(0.62f), null, 22);
             Image("Padlock", locks[i].Transform, Vector2.Zero, new Vector2(50, 50), Color.White, assets.Padlock);
             locks[i].GameObject.SetActive(false);
 
-            chosen[i] = Image("Chosen", card.Transform, new Vector2(78, 44), new Vector2(40, 40), Fresh, null, 20);
+            chosen[i] = Image("Chosen", card.Transform, new Vector2(78, 44), new Vector2(40, 40), FreshDeep, null, 20);
             Image("ChosenCheck", chosen[i].Transform, Vector2.Zero, new Vector2(26, 26), Color.White, assets.Check);
             chosen[i].GameObject.SetActive(false);
         }
@@ -89,8 +96,8 @@ internal static class SpiralGameShop
         animation.AddClip(new AnimationClip(open + "Back", new Keyframe(0f, Open), new Keyframe(0.4f, Closed)));
         panel.GameObject.AddComponent<Animator>();
         panel.GameObject.SetActive(false);
-        return new Result(panel, chosen, locks);
+        return new Result(panel, chosen, locks, captions);
     }
 
-    public sealed record Result(Image Panel, Image[] Chosen, Image[] Locks);
+    public sealed record Result(Image Panel, Image[] Chosen, Image[] Locks, SkinCaption[] Captions);
 }

@@ -1,3 +1,4 @@
+using TwinArcade.Game.Spiral.Assets;
 using static TwinArcade.Game.Spiral.Scenes.SpiralGameLayout;
 
 namespace TwinArcade.Game.Spiral.Scenes;
@@ -28,7 +29,8 @@ internal sealed class SpiralGameWorld
         this.assets = assets;
         this.materials = materials;
         var camera = SpiralGameSceneBuilder.Camera();
-        Backdrop = BuildBackdrop();
+        View = camera.Transform;
+        Backdrop = BuildBackdrop(camera.Transform.Position);
         for (var i = 0; i < 3; i++)
         {
             Segments[i] = BuildSegment(i);
@@ -46,7 +48,8 @@ internal sealed class SpiralGameWorld
             PlacedCoins[i] = Place(NewCoin(new GameObject("Coins")), segment, turn, CoinLift);
         }
 
-        Sphere = BuildSphere();
+        Sphere = BuildSphere(camera.Transform);
+        new GameObject("CoinSpin").AddComponent<CoinSpin>().segments = Segments;
         BuildLanding();
         BuildBoundary();
         BlockTemplate = NewBlock(GameObject.CreateTemplate("Blocks"));
@@ -66,6 +69,9 @@ internal sealed class SpiralGameWorld
     private static float CoinLift => SphereRadius + 0.015f;
 
     public GameObject Backdrop { get; }
+
+    /// <summary>The main camera.</summary>
+    public Transform View { get; }
 
     /// <summary>The segments top to bottom.</summary>
     public Transform[] Segments { get; } = new Transform[3];
@@ -89,11 +95,14 @@ internal sealed class SpiralGameWorld
 
     public GameObject Explosion { get; }
 
-    private GameObject BuildBackdrop()
+    /// <summary>The backdrop stands behind the tower as the camera sees it, facing the camera.</summary>
+    private GameObject BuildBackdrop(Vector3 eye)
     {
         var go = new GameObject("BackGround");
-        go.Transform.Position = new Vector3(0, -2f, AxisZ - 3.2f);
-        go.Transform.Rotation = MathUtil.Euler(0, 180, 0);
+        var away = new Vector3(-eye.X, 0, AxisZ - eye.Z);
+        away = Vector3.Normalize(away);
+        go.Transform.Position = new Vector3(0, -2f, AxisZ) + (away * 3.2f);
+        go.Transform.Rotation = MathUtil.Euler(0, MathF.Atan2(away.X, away.Z) * MathUtil.Rad2Deg, 0);
         go.Transform.LocalScale = new Vector3(8f, 14f, 1f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Quad;
@@ -186,7 +195,7 @@ internal sealed class SpiralGameWorld
         trigger.IsTrigger = true;
     }
 
-    private GameObject BuildSphere()
+    private GameObject BuildSphere(Transform view)
     {
         var go = new GameObject("Sphere") { Tag = "Player" };
         go.Transform.Position = Vector3.Zero;
@@ -228,6 +237,19 @@ internal sealed class SpiralGameWorld
         particles.EndColor = new Color(1f, 1f, 1f, 0f);
         particles.Material = new Material("spark", Color.White, null, ShaderKind.Additive);
         sparks.AddComponent<ParticleTrail>();
+
+        var ringObject = new GameObject("SphereRing");
+        ringObject.Transform.SetParent(go.Transform, false);
+        var ringRenderer = ringObject.AddComponent<MeshRenderer>();
+        ringRenderer.Mesh = assets.SphereRing;
+        ringRenderer.SharedMaterial = materials.SphereRing;
+        ringRenderer.Enabled = false;
+        var ring = ringObject.AddComponent<SphereRing>();
+        ring.ring = ringRenderer;
+        ring.sphere = renderer;
+        ring.view = view;
+        ring.sets = [.. SpiralColourSets.All];
+        ring.skinLooks = assets.SphereLooks;
         return go;
     }
 

@@ -91,17 +91,13 @@ public sealed class FlickFormulaTests
     [Fact]
     public void Take_off_lifts_the_ball_from_where_it_crossed_the_ramp_top()
     {
-        // Ramp x Euler angle −30°: c = cos 30°, s = sin 30°; the ball crossed "passbox" (z 1) 0.01 s ago at 5 m/s.
+        // Ramp tilted 30°; the ball crossed "passbox" (z 1) 0.01 s ago at 5 m/s. Worked by hand: it is put 5.07 cm up
+        // the ramp from the top and one radius above it, and leaves at 5.04 m/s along the ramp, less the flight factors.
         var (position, velocity) = Ball_ControleNew.TakeOff(
             new Vector3(0.1f, 2f, 1.05f), new Vector3(0.4f, 0.5f, 5f), 1f, 3f, 3f, -30f, -8.5f, 0.045f, 0.75f);
 
-        var c = MathF.Cos(MathF.PI / 6f);
-        var s = 0.5f;
-        var t = 0.01f;
-        var l = (5f * t) - (t * t * c * -8.5f);
-        var u = 5f - (t * s * -8.5f);
-        AssertClose(new Vector3(0.1f, (c * 0.045f) + (s * l) + 2f, (c * l) + 1f - (s * 0.045f)), position);
-        AssertClose(new Vector3(0.3f, s * u * 0.75f * 0.95f * 0.75f, 0.75f * c * u), velocity);
+        AssertClose(new Vector3(0.1f, 2.064339f, 1.021439f), position);
+        AssertClose(new Vector3(0.3f, 1.347293f, 3.275200f), velocity);
     }
 
     [Theory]
@@ -126,13 +122,11 @@ public sealed class FlickFormulaTests
         var (position, velocity) = Player_Script.TakeOff(
             new Vector3(0, 2f, 1.05f), new Vector3(0, 0, 5f), 1f, 3f, 3f, -30f, -8.5f, 0.045f, 0.8f);
 
-        var c = MathF.Cos(MathF.PI / 6f);
-        var t = 0.01f;
-        var l = (5f * t) + (t * t * c * -8.5f * -0.5f);
-        var u = 5f - (t * 0.5f * -8.5f);
-        Assert.Equal((c * l) + 1f - (0.5f * 0.045f), position.Z, 5);
-        Assert.Equal(0.5f * u * 0.8f * 0.8f, velocity.Y, 5);
-        Assert.Equal(0.8f * c * u, velocity.Z, 5);
+        // The same crossing as above, worked by hand with this controller's rules: 5.04 cm up the ramp instead of 5.07,
+        // and no 0.95 on the vertical speed.
+        Assert.Equal(1.021120f, position.Z, 5);
+        Assert.Equal(1.613600f, velocity.Y, 5);
+        Assert.Equal(3.493546f, velocity.Z, 5);
     }
 
     [Theory]

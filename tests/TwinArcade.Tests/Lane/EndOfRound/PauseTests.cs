@@ -142,6 +142,43 @@ public sealed class PauseTests : IDisposable
         Assert.Contains(r.Reported, j => j.Contains("\"target_name\":\"backMain\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_round_whose_window_loses_the_focus_pauses_under_its_overlay_and_waits_for_continue()
+    {
+        r.H.Input.Focused = false;
+        r.H.Step(2);
+        Assert.True(Paused);
+        Assert.Equal(1, Global_Script.EscapeCount);
+        Assert.True(r.LastBanner);
+        Assert.DoesNotContain(r.Reported, j => j.Contains("\"target_name\":\"pause\"", StringComparison.Ordinal));
+
+        // Still away, or back at the window: the round waits for the player.
+        r.H.Step(30);
+        r.H.Input.Focused = true;
+        r.H.Step(30);
+        Assert.True(Paused);
+        Assert.Equal(1, Global_Script.EscapeCount);
+
+        r.H.Click("pause_continuebtn").Step();
+        Assert.True(Running);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_help_before_it_pauses_the_round()
+    {
+        r.H.Input.Key(KeyCode.F1);
+        r.H.Step(2);
+        Assert.True(r.H.Engine.Help.IsOpen);
+
+        r.H.Back().Step();
+        Assert.False(r.H.Engine.Help.IsOpen);
+        Assert.True(Running);
+        Assert.Equal(0, Global_Script.EscapeCount);
+
+        r.H.Back().Step();
+        Assert.True(Paused);
+    }
+
     private static bool Flag(string key) => key switch
     {
         loading_Script.SOUND_KEY => loading_Script.SoundOn,

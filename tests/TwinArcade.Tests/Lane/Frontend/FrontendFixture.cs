@@ -47,12 +47,13 @@ internal sealed class FrontendFixture : IDisposable
         return this;
     }
 
-    /// <summary>Opens the lane choice in a mode.</summary>
+    /// <summary>Opens the lane choice in a mode, and waits until its buttons take presses.</summary>
     public FrontendFixture Choose(bool classic = true)
     {
         Menu();
         H.Click(classic ? "MainScene_classicbtn" : "MainScene_progressivebtn");
         H.Step();
+        H.Settle();
         return this;
     }
 

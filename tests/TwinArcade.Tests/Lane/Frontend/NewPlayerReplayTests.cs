@@ -22,8 +22,7 @@ public sealed class NewPlayerReplayTests : IDisposable
     [Fact]
     public void A_new_players_session_chooses_plays_sets_ranks_and_quits()
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 

@@ -134,7 +134,10 @@ public sealed class RankingTests
         var calls = f.H.Host.Calls.Count;
         var lines = f.H.Log.Count;
         var button = new GameObject("small button");
-        ((Behaviour)typeof(GameObject).GetMethod(nameof(GameObject.AddComponent))!.MakeGenericMethod(script).Invoke(button, null)!).OnClick();
+        Behaviour added = script == typeof(Classic_Leaderboard_Btn) ? button.AddComponent<Classic_Leaderboard_Btn>()
+            : script == typeof(Progressive_Leaderboard_Btn) ? button.AddComponent<Progressive_Leaderboard_Btn>()
+            : button.AddComponent<RateBtn_Script>();
+        added.OnClick();
 
         Assert.Equal(calls, f.H.Host.Calls.Count);
         Assert.Equal(line is null ? [] : [line], f.H.Log.Skip(lines));

@@ -135,8 +135,22 @@ public sealed class SettingsScreenTests
         Assert.True(music.IsPlaying);
     }
 
-    private static Vector3 Home(string item) =>
-        (Vector3)typeof(RemberPosition).GetProperty(item + "_pos")!.GetValue(null)!;
+    private static Vector3 Home(string item) => item switch
+    {
+        "SettingScene_bg" => RemberPosition.SettingScene_bg_pos,
+        "SettingScene_backbtn" => RemberPosition.SettingScene_backbtn_pos,
+        "SettingScene_blackbg" => RemberPosition.SettingScene_blackbg_pos,
+        "SettingScene_sound" => RemberPosition.SettingScene_sound_pos,
+        "SettingScene_soundonbtn" => RemberPosition.SettingScene_soundonbtn_pos,
+        "SettingScene_soundoffbtn" => RemberPosition.SettingScene_soundoffbtn_pos,
+        "SettingScene_gravity" => RemberPosition.SettingScene_gravity_pos,
+        "SettingScene_gravityonbtn" => RemberPosition.SettingScene_gravityonbtn_pos,
+        "SettingScene_gravityoffbtn" => RemberPosition.SettingScene_gravityoffbtn_pos,
+        "SettingScene_handling" => RemberPosition.SettingScene_handling_pos,
+        "SettingScene_handlingoffbtn" => RemberPosition.SettingScene_handlingoffbtn_pos,
+        "SettingScene_handlingonbtn" => RemberPosition.SettingScene_handlingonbtn_pos,
+        _ => throw new ArgumentException($"{item} is no item of the settings screen", nameof(item)),
+    };
 
     private static bool Flag(string key) => key switch
     {

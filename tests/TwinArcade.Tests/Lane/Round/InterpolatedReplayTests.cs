@@ -24,8 +24,7 @@ public sealed class InterpolatedReplayTests
     /// <summary>Plays the replay from the boot screen; the start-up timing lines (wall-clock figures) are left out of the log.</summary>
     private static Session Run(bool interpolate)
     {
-        StaticState.Restore();
-        UiSound.Reset();
+        ProgramStart.Reset();
         var replay = new ReplayInput(InputScript.Load(DocsReplays.Path("new-player.txt")));
         var store = new MemoryPreferenceStore();
         var host = new RecordingHost();
