@@ -24,6 +24,9 @@ public sealed record AppPaths(string DataDir, string LogDir)
 
     public string LogFile => Path.Combine(LogDir, "twinarcade.log");
 
+    /// <summary>The files the app keeps here, which nothing written on request may overwrite.</summary>
+    public KeptFiles Kept() => new KeptFiles().AddStore(Store).AddRotating(LogFile, "the log file").AddRotating(Analytics, "the analytics file");
+
     public static AppPaths Resolve(string? dataDir, Func<string, string?> environment) =>
         Resolve(dataDir, environment, OperatingSystem.IsWindows() ? Host.Windows : OperatingSystem.IsMacOS() ? Host.MacOS : Host.Unix);
 

@@ -1,11 +1,11 @@
-using TwinArcade.Game.Shared;
 using TwinArcade.Platform.Desktop;
 
 namespace TwinArcade.App;
 
 /// <summary>
 /// The command line's entry: parses the options, checks for a display, runs a session and turns failures into one
-/// line and an exit code (0 done, 2 a bad option, input file or data folder, 3 no display).
+/// line and an exit code (0 done, 2 a bad option, input file, data folder or store, 3 no display or no OpenGL,
+/// 128 + its number after a signal asked the app to close).
 /// </summary>
 public static class AppRunner
 {
@@ -61,7 +61,8 @@ public static class AppRunner
         {
             try
             {
-                IconFile.Write(iconPath);
+                // The folder must exist, as for every file the app writes; never one of the files the app keeps.
+                AppPaths.Resolve(options.DataDir, env).Kept().WriteOutput(iconPath, IconFile.For(iconPath));
                 return Ok;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,21 +72,28 @@ public static class AppRunner
             }
         }
 
-        if (!options.Headless && DisplayCheck.MissingDisplay(env) is { } why)
+        if (!options.Headless && (DisplayCheck.MissingDisplay(env) ?? GraphicsCheck.MissingOpenGL(env("DISPLAY"))) is { } why)
         {
+            DisplayCheck.Release();
             Answer(stderr, why);
+            ErrorBox.Show(why);
             return NoDisplay;
         }
 
         try
         {
-            using var session = AppSession.Start(options, env, stdout, stderr);
+            using var signals = ShutdownSignals.Listen();
+            using var session = AppSession.Start(options, env, stdout, stderr, signals);
             return session.Run();
         }
         catch (UsageException e)
         {
             Answer(stderr, e.Message);
             return BadUsage;
+        }
+        finally
+        {
+            DisplayCheck.Release();
         }
     }
 

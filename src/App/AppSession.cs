@@ -18,7 +18,9 @@ internal sealed class AppSession : IDisposable
     private readonly List<string> earlyLines = [];
     private readonly AppOptions options;
     private readonly AppPaths paths;
+    private readonly KeptFiles kept;
     private readonly TextWriter stdout;
+    private readonly ShutdownSignals? signals;
     private readonly SaveStatus saveStatus = new();
     private Engine? engine;
     private SqlitePreferenceStore? store;
@@ -28,16 +30,19 @@ internal sealed class AppSession : IDisposable
     private ReplayInput? replay;
     private InputRecorder? recorder;
 
-    private AppSession(AppOptions options, AppPaths paths, TextWriter stdout)
+    private AppSession(AppOptions options, AppPaths paths, TextWriter stdout, ShutdownSignals? signals)
     {
         this.options = options;
         this.paths = paths;
         this.stdout = stdout;
+        this.signals = signals;
+        kept = paths.Kept();
     }
 
-    public static AppSession Start(AppOptions options, Func<string, string?> environment, TextWriter stdout, TextWriter stderr)
+    /// <param name="signals">Signals that end the session as closing the window does; none when null.</param>
+    public static AppSession Start(AppOptions options, Func<string, string?> environment, TextWriter stdout, TextWriter stderr, ShutdownSignals? signals = null)
     {
-        var session = new AppSession(options, AppPaths.Resolve(options.DataDir, environment), stdout);
+        var session = new AppSession(options, AppPaths.Resolve(options.DataDir, environment), stdout, signals);
         try
         {
             session.Build(stderr);
@@ -55,6 +60,7 @@ internal sealed class AppSession : IDisposable
         var e = engine!;
         if (options.BenchRender)
         {
+            audio?.OpenDevice();
             RenderBench.Run(e, renderer!, options.Frames ?? RenderBench.DefaultFrames, stdout);
             return AppRunner.Ok;
         }
@@ -63,6 +69,11 @@ internal sealed class AppSession : IDisposable
         var frames = 0;
         while (!e.QuitRequested && (limit is null || frames < limit))
         {
+            if (signals?.Received > 0)
+            {
+                break;
+            }
+
             if (window is not null)
             {
                 if (window.CloseRequested)
@@ -83,6 +94,7 @@ internal sealed class AppSession : IDisposable
 
                 // Painted once the player sees the game, so that it costs the start nothing.
                 WindowIcon.Set(AppIcon.Picture(64));
+                audio?.OpenDevice();
             }
 
             frames++;
@@ -91,6 +103,12 @@ internal sealed class AppSession : IDisposable
         if (options.Screenshot is { } shot && renderer is not null && !renderer.SaveCanvas(shot))
         {
             throw new UsageException($"--screenshot: '{shot}' could not be written");
+        }
+
+        if (signals?.Received is > 0 and var signal)
+        {
+            e.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"{signals.ReceivedName} received after frame {frames}: closing as when the window is closed (exit code {128 + signal})"));
+            return 128 + signal;
         }
 
         return AppRunner.Ok;
@@ -129,8 +147,10 @@ internal sealed class AppSession : IDisposable
 
         // Cold start: the first scene's pictures are painted while the window opens.
         var painting = PrepareEarly(sceneName);
+        CheckFiles();
         var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
         var logFile = OpenFolders();
+        Own(new CrashLog(logFile));
         var sinks = new List<ILogSink> { new FileLogSink(logFile) };
         if (options.Verbose)
         {
@@ -154,10 +174,14 @@ internal sealed class AppSession : IDisposable
             if (!options.Headless)
             {
                 window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"{AppVersion.Line} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen, windowClass: AppVersion.Name));
-                audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
+
+                // Opened once the first frame is shown: opening a sound device takes a few ms that the start need not wait for.
+                audio = Own(RaylibAudioDevice.Unopened(Log, nativeChatter: options.Verbose));
                 sound = audio;
                 renderer = Own(new RaylibRenderer(window, host, Log));
                 renderer.SaveStatus = saveStatus;
+                renderer.Kept = kept;
+                renderer.KeepLastFrame = options.Screenshot is not null;
             }
         }
         finally
@@ -248,7 +272,8 @@ internal sealed class AppSession : IDisposable
             StreamWriter writer;
             try
             {
-                writer = new StreamWriter(recordPath, append: false);
+                // A pipe or device takes the record too (a FIFO only while a program reads it); writes never wait on it.
+                writer = new StreamWriter(kept.OpenOutput(recordPath, streams: true));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -261,6 +286,69 @@ internal sealed class AppSession : IDisposable
         }
 
         return (input, clock);
+    }
+
+    /// <summary>
+    /// Before anything is opened or played: the kept files are usable (regular files, no two of them one file), and
+    /// no file written on request would overwrite one of them, the input being replayed or another such file.
+    /// </summary>
+    private void CheckFiles()
+    {
+        if (kept.Refusal() is { } why)
+        {
+            throw new UsageException(why);
+        }
+
+        var outputs = new List<(string Option, string Path)>();
+        if (options.Record is { } record)
+        {
+            outputs.Add(("--record", record));
+        }
+
+        if (options.Screenshot is { } shot)
+        {
+            outputs.Add(("--screenshot", shot));
+            var kind = FileProbe.Of(shot).Kind;
+            if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
+            {
+                throw new UsageException($"--screenshot: '{shot}' is {FileProbe.Describe(kind)}, not a regular file");
+            }
+        }
+
+        for (var i = 0; i < outputs.Count; i++)
+        {
+            var (option, path) = outputs[i];
+            if (kept.Clash(path) is { } clash)
+            {
+                throw new UsageException($"{option}: '{path}' is {clash}, which the app keeps; choose another file");
+            }
+
+            if (options.Input is { } input && FileProbe.SameFile(path, input))
+            {
+                throw new UsageException($"{option}: '{path}' is the input file being replayed; choose another file");
+            }
+
+            for (var j = 0; j < i; j++)
+            {
+                if (FileProbe.SameFile(path, outputs[j].Path))
+                {
+                    throw new UsageException($"{option}: '{path}' is the file {outputs[j].Option} writes too; choose another file");
+                }
+            }
+        }
+    }
+
+    /// <summary>A screenshot file name of this second in the data folder, numbered when one of that name is there already.</summary>
+    private string FreeScreenshotName()
+    {
+        var stem = Path.Combine(paths.DataDir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+        var name = stem + ".png";
+        for (var n = 2; FileProbe.Of(name).Kind != FileKind.Missing || new FileInfo(name).LinkTarget is not null; n++)
+        {
+            name = $"{stem}-{n.ToString(CultureInfo.InvariantCulture)}.png";
+        }
+
+        return name;
     }
 
     /// <summary>
@@ -283,7 +371,7 @@ internal sealed class AppSession : IDisposable
 
         try
         {
-            new FileStream(paths.LogFile, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            SideFile.OpenAppend(paths.LogFile).Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -343,7 +431,7 @@ internal sealed class AppSession : IDisposable
     {
         if (keys.HasFlag(WindowShortcuts.Screenshot) && renderer is not null)
         {
-            renderer.RequestScreenshot(Path.Combine(paths.DataDir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss}.png"));
+            renderer.RequestScreenshot(FreeScreenshotName());
         }
     }
 

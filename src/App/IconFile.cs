@@ -20,17 +20,16 @@ internal static class IconFile
         ("ic07", 128), ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512),
     ];
 
-    /// <summary>Writes the icon into <paramref name="path"/>; its folder must exist (as for every file the app writes).</summary>
-    public static void Write(string path)
+    /// <summary>The file's bytes for a file named <paramref name="path"/>.</summary>
+    public static byte[] For(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        var bytes = Path.GetExtension(path).ToUpperInvariant() switch
+        return Path.GetExtension(path).ToUpperInvariant() switch
         {
             ".ICO" => Ico(),
             ".ICNS" => Icns(),
             _ => Png(AppIcon.DefaultSize),
         };
-        File.WriteAllBytes(path, bytes);
     }
 
     internal static byte[] Ico()

@@ -4,12 +4,27 @@ namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
 /// Tells whether a window can be opened: raylib's window library speaks X11 only and crashes the process, instead
-/// of failing, when it cannot reach a display. So on Linux the display named by DISPLAY is opened and closed again
-/// through libX11 before any window is tried.
+/// of failing, when it cannot reach a display. So on Linux the display named by DISPLAY is opened through libX11
+/// before any window is tried. The connection is held (see <see cref="Held"/>) until the window has opened: an X
+/// server whose last client leaves starts afresh, and a window (or <see cref="GraphicsCheck"/>) asking in that moment
+/// would find no server.
 /// </summary>
 public static partial class DisplayCheck
 {
     private const string Advice = "run with --headless or under xvfb-run";
+
+    /// <summary>The connection the check opened, kept until <see cref="Release"/>; zero when none is held.</summary>
+    internal static IntPtr Held { get; private set; }
+
+    /// <summary>Closes the held connection; call once the window is open (or will not be).</summary>
+    public static void Release()
+    {
+        if (Held != IntPtr.Zero)
+        {
+            _ = X11.Close(Held);
+            Held = IntPtr.Zero;
+        }
+    }
 
     /// <summary>Why no window can be opened, or null when a display answers.</summary>
     public static string? MissingDisplay(Func<string, string?> environment) => MissingDisplay(environment, X11.Problem);
@@ -53,7 +68,7 @@ public static partial class DisplayCheck
     {
         private const string Library = "libX11.so.6";
 
-        /// <summary>Opens and closes the display; null when that worked, else why not.</summary>
+        /// <summary>Opens the display and holds it; null when that worked, else why not.</summary>
         public static string? Problem(string display)
         {
             try
@@ -64,7 +79,8 @@ public static partial class DisplayCheck
                     return "no X server answers there";
                 }
 
-                _ = XCloseDisplay(connection);
+                Release();
+                Held = connection;
                 return null;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -75,6 +91,8 @@ public static partial class DisplayCheck
 
         [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
         private static partial IntPtr XOpenDisplay(string name);
+
+        public static int Close(IntPtr display) => XCloseDisplay(display);
 
         [LibraryImport(Library)]
         private static partial int XCloseDisplay(IntPtr display);

@@ -44,7 +44,8 @@ public sealed class InputScript
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            using var reader = new StreamReader(path);
+            // A pipe or FIFO is read as any reader of one would; opening it never waits for a writer.
+            using var reader = new StreamReader(SideFile.OpenRead(path, streams: true));
             return Parse(reader, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TwinArcade.Game.Shared;
+using TwinArcade.Game.Spiral.Scenes;
 
 namespace TwinArcade.Game.Spiral;
 
@@ -11,11 +12,8 @@ namespace TwinArcade.Game.Spiral;
 /// </summary>
 public sealed class SpiralAutoplay : IAutoplay
 {
-    /// <summary>Degrees the tower turns per second; a block at angle Δ behind the sphere arrives in Δ ÷ this.</summary>
-    private const float TurnSpeed = 240f;
-
-    /// <summary>Seconds before a block's arrival at which a jump clears it best (the hop lasts 0.5 s).</summary>
-    private const float JumpLead = 0.2f;
+    /// <summary>Seconds before a block's arrival at which a jump clears it best: the middle of the 0.11 to 0.51 s that work.</summary>
+    private const float JumpLead = 0.3f;
 
     private const int StartDelayFrames = 45;
     /// <summary>Frames the game-over panel is left up: past the interstitial, which comes 1.4 s after the crash.</summary>
@@ -143,20 +141,18 @@ public sealed class SpiralAutoplay : IAutoplay
         }
     }
 
-    /// <summary>A block on the sphere's own turn reaches it within the jump lead (give or take this jump's wobble).</summary>
+    /// <summary>
+    /// A block reaches the sphere within the jump lead (give or take this jump's wobble). Blocks ride the ramp, which
+    /// the tower's motion holds still in the world, so a block's height below the sphere's tells how soon it gets there.
+    /// </summary>
     private bool BlockDue(Engine engine)
     {
-        var sphere = SphereMovement.instance!.Transform.Position;
         if (SpiralRecycle.instance is not { } segment)
         {
             return false;
         }
 
-        // Every segment's origin lies on the tower's axis.
-        var axis = segment.Transform.Position;
-
-        var toSphere = new Vector2(sphere.X - axis.X, sphere.Z - axis.Z);
-        var sphereAngle = MathF.Atan2(toSphere.X, toSphere.Y) / MathUtil.Deg2Rad;
+        var rise = segment.objectHeight * 0.25f / 360f * SpiralUp.spiralRotateSpeed;
         var objects = engine.Scenes.Active.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -166,16 +162,8 @@ public sealed class SpiralAutoplay : IAutoplay
                 continue;
             }
 
-            var p = go.Transform.Position;
-            if (MathF.Abs(p.Y - sphere.Y) > 0.06f)
-            {
-                continue;
-            }
-
-            var angle = MathF.Atan2(p.X - axis.X, p.Z - axis.Z) / MathUtil.Deg2Rad;
-            var behind = ((sphereAngle - angle) % 360f + 360f) % 360f;
-            var arrives = behind / TurnSpeed;
-            if (arrives < 1f && behind > 0.5f && arrives <= JumpLead + wobble)
+            var arrives = (SpiralGameLayout.BlockPassHeight - go.Transform.Position.Y) / rise;
+            if (arrives > 0.01f && arrives <= JumpLead + wobble)
             {
                 return true;
             }
@@ -195,7 +183,7 @@ public sealed class SpiralAutoplay : IAutoplay
         pressAt = new Vector2(p.X + (engine.ScreenWidth / 2f), p.Y + (engine.ScreenHeight / 2f));
     }
 
-    /// <summary>Most jumps come within 40 ms of the best moment; about one in twelve is badly late.</summary>
+    /// <summary>Most jumps come within 40 ms of the best moment; about one in twelve is too late to clear the block.</summary>
     private void NextWobble() =>
-        wobble = random.Next(12) == 0 ? -0.18f : (float)((random.NextDouble() - 0.5) * 0.08);
+        wobble = random.Next(12) == 0 ? -0.24f : (float)((random.NextDouble() - 0.5) * 0.08);
 }

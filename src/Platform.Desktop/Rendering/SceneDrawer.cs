@@ -109,7 +109,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 switch (components[j])
                 {
                     case MeshRenderer { Enabled: true, Mesh: not null, IsDestroyed: false } r when r.SharedMaterials.Length > 0:
-                        (r.SharedMaterials[0].Shader is ShaderKind.Transparent or ShaderKind.Additive ? blended : opaque).Add(r);
+                        (IsBlended(r.SharedMaterials[0]) ? blended : opaque).Add(r);
                         break;
                     case Camera { Enabled: true, IsDestroyed: false } c:
                         cameras.Add(c);
@@ -321,6 +321,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>Transparent and additive materials, and a lit one whose colour is see-through (a fading object), are blended.</summary>
+    private static bool IsBlended(Material m) => m.Shader is ShaderKind.Transparent or ShaderKind.Additive || m.Color.A < 1f;
 
     private void DrawRenderer(MeshRenderer r)
     {

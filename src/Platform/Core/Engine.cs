@@ -20,7 +20,7 @@ public sealed class Engine : IHostMessageSink, IDisposable
     private static readonly AsyncLocal<Engine?> FlowEngine = new();
 
     /// <summary>The one live engine while the process has exactly one (the app always does), read without the flow look-up.</summary>
-    private static volatile Engine? only;
+    private static Engine? only;
 
     private bool disposed;
 
@@ -79,7 +79,7 @@ public sealed class Engine : IHostMessageSink, IDisposable
     /// The engine the scripts talk to: the one made or stepped last in this flow of control. Engines of tests that run
     /// side by side each see their own.
     /// </summary>
-    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running.");
+    public static Engine Current => only ?? FlowCurrent();
 
     public static Engine? CurrentOrNull => only ?? FlowEngine.Value;
 
@@ -209,6 +209,10 @@ public sealed class Engine : IHostMessageSink, IDisposable
             FlowEngine.Value = null;
         }
     }
+
+    /// <summary>The engine of this flow, when the process has none or more than one (kept out of line: <see cref="Current"/> stays small).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Engine FlowCurrent() => FlowEngine.Value ?? throw new InvalidOperationException("No engine is running.");
 
     /// <summary>Makes this the engine of the calling flow; a steady frame finds it so already and writes nothing.</summary>
     private void MakeCurrent()

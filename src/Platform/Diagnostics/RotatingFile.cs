@@ -6,7 +6,9 @@ namespace TwinArcade.Platform;
 /// A text file that lines are appended to, flushed line by line. When it would grow past its size limit it is renamed
 /// to "&lt;name&gt;.1" (replacing the previous one) and a new file is started, so it keeps at most twice the limit on
 /// disk. A line that cannot be written (a full disk, a folder that went away) is dropped and counted; it never throws,
-/// and the next line tries again.
+/// and the next line tries again. A file deleted or moved away while open is not written on unseen: the next line
+/// starts the file again at its path (and its folder, when that went too). Only a regular file is written; a FIFO or
+/// device in its place is refused line by line, without waiting on it.
 /// </summary>
 public sealed class RotatingFile : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class RotatingFile : IDisposable
     private readonly Action? dropped;
     private byte[] buffer = new byte[1024];
     private FileStream? stream;
+    private FileIdentity opened;
     private long length;
     private bool torn;
     private bool disposed;
@@ -71,6 +74,11 @@ public sealed class RotatingFile : IDisposable
             buffer[n++] = (byte)'\n';
             try
             {
+                if (stream is not null && Moved())
+                {
+                    Close();
+                }
+
                 stream ??= OpenForAppend();
                 var from = length == 0 ? lead : 0;
                 if (length > 0 && length + n > maxBytes)
@@ -111,10 +119,25 @@ public sealed class RotatingFile : IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        // No buffer of its own: each line goes to the file in one write, and nothing is left over after a failure.
-        var opened = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
-        length = opened.Length;
-        return opened;
+        // No buffer of its own (SideFile's streams have none): each line goes to the file in one write, and nothing is
+        // left over after a failure.
+        var file = SideFile.OpenAppend(Path);
+        length = file.Length;
+        var facts = FileProbe.Of(file.SafeFileHandle);
+        opened = facts.Known ? facts.Identity : default;
+        return file;
+    }
+
+    /// <summary>The path no longer names the open file: it was deleted, moved away or replaced (by another copy's rotation too).</summary>
+    private bool Moved()
+    {
+        if (opened == default)
+        {
+            return false;
+        }
+
+        var now = FileProbe.Of(Path);
+        return now.Known ? now.Identity != opened : now.Kind == FileKind.Missing;
     }
 
     private void Rotate()

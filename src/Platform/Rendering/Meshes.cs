@@ -42,8 +42,11 @@ public static class Meshes
         return b.Build(name);
     }
 
-    /// <summary>Capped cylinder along y, centred on the origin; smooth sides, flat caps.</summary>
-    public static Mesh CylinderMesh(float radius, float height, int segments, string name = "Cylinder")
+    /// <summary>
+    /// Capped cylinder along y, centred on the origin; smooth sides, flat caps whose texture lies flat on them. With
+    /// <paramref name="sideUv"/> every side vertex takes that one texture point (a coin's edge the colour of its rim).
+    /// </summary>
+    public static Mesh CylinderMesh(float radius, float height, int segments, string name = "Cylinder", Vector2? sideUv = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         var b = new MeshBuilder();
@@ -54,8 +57,8 @@ public static class Meshes
             var (x, z) = Around(j, segments);
             var normal = new Vector3(x, 0, z);
             var u = (float)j / segments;
-            b.AddVertex(new Vector3(x * radius, top, z * radius), normal, new Vector2(u, 1));
-            b.AddVertex(new Vector3(x * radius, -top, z * radius), normal, new Vector2(u, 0));
+            b.AddVertex(new Vector3(x * radius, top, z * radius), normal, sideUv ?? new Vector2(u, 1));
+            b.AddVertex(new Vector3(x * radius, -top, z * radius), normal, sideUv ?? new Vector2(u, 0));
         }
 
         for (var j = 0; j < segments; j++)

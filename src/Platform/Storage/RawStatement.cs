@@ -12,10 +12,13 @@ internal sealed class RawStatement : IDisposable
 {
     private readonly sqlite3 db;
     private readonly sqlite3_stmt statement;
+    private readonly Encoding text;
 
-    public RawStatement(sqlite3 db, string sql)
+    /// <param name="text">How the database keeps its texts (see <see cref="SqliteStoreFile.TextEncoding"/>); SQLite hands a column's text over as kept.</param>
+    public RawStatement(sqlite3 db, string sql, Encoding? text = null)
     {
         this.db = db;
+        this.text = text ?? Encoding.UTF8;
         var rc = raw.sqlite3_prepare_v2(db, sql, out statement);
         if (rc != raw.SQLITE_OK)
         {
@@ -50,7 +53,7 @@ internal sealed class RawStatement : IDisposable
     public double ColumnDouble(int column) => raw.sqlite3_column_double(statement, column);
 
     /// <summary>The column's text with its full length (NUL characters included).</summary>
-    public string ColumnText(int column) => Encoding.UTF8.GetString(raw.sqlite3_column_blob(statement, column));
+    public string ColumnText(int column) => text.GetString(raw.sqlite3_column_blob(statement, column));
 
     public void Dispose() => statement.Dispose();
 }

@@ -10,6 +10,7 @@ public sealed class SaveStatus
     public const string DiskFullNotice = "Progress cannot be saved: the disk is full";
     public const string StoreLockedNotice = "Progress cannot be saved: another program holds the save file";
     public const string WriteFailedNotice = "Progress cannot be saved: the save file cannot be written";
+    public const string FileGoneNotice = "Progress cannot be saved: the save file was deleted or moved";
 
     private long droppedLogLines;
     private long droppedAnalyticsLines;
@@ -28,6 +29,7 @@ public sealed class SaveStatus
         SaveTrouble.DiskFull => DiskFullNotice,
         SaveTrouble.StoreLocked => StoreLockedNotice,
         SaveTrouble.WriteFailed => WriteFailedNotice,
+        SaveTrouble.FileGone => FileGoneNotice,
         _ => null,
     };
 

@@ -11,6 +11,9 @@ public enum SaveTrouble
     /// <summary>Another program holds the store's file locked.</summary>
     StoreLocked,
 
+    /// <summary>The save file (or its folder) was deleted or moved away during play and cannot be made again at its place.</summary>
+    FileGone,
+
     /// <summary>Any other failure to write the file.</summary>
     WriteFailed,
 }

@@ -10,9 +10,9 @@ namespace TwinArcade.Platform;
 /// </summary>
 public sealed partial class SqlitePreferenceStore
 {
-    private readonly RawStatement beginGroup;
-    private readonly RawStatement commitGroup;
-    private readonly RawStatement rollbackGroup;
+    private RawStatement beginGroup;
+    private RawStatement commitGroup;
+    private RawStatement rollbackGroup;
 
     /// <summary>The integers that grouped additions and raises left in the file, until the group's transaction is committed.</summary>
     private readonly List<(string Key, int Result)> groupResults = [];
@@ -51,6 +51,11 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>Writes every kept value in one transaction; on a failure nothing is written and everything stays kept.</summary>
     private void WriteKeptTogether()
     {
+        if (!InPlace())
+        {
+            return;
+        }
+
         var rc = Run(beginGroup);
         if (rc != raw.SQLITE_DONE)
         {

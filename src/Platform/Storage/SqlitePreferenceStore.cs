@@ -42,13 +42,6 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     private const long StringKind = 2;
 
     private readonly object gate = new();
-    private readonly SqliteConnection connection;
-    private readonly RawStatement getValue;
-    private readonly RawStatement setValue;
-    private readonly RawStatement addValue;
-    private readonly RawStatement raiseValue;
-    private readonly RawStatement deleteKey;
-    private readonly RawStatement deleteAll;
     private readonly Action<string> log;
     private readonly Func<long> clock;
 
@@ -72,24 +65,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         FilePath = filePath;
         Status = status;
-        this.connection = connection;
         this.log = log;
         this.clock = clock;
-        var db = connection.Handle!;
-        getValue = new RawStatement(db, "SELECT kind, int_value, text_value FROM preferences WHERE key = ?1");
-        setValue = new RawStatement(db,
-            """
-            INSERT INTO preferences (key, kind, int_value, text_value) VALUES (?1, ?2, ?3, ?4)
-            ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value
-            """);
-        addValue = new RawStatement(db, ChangeSql("max(-2147483648, min(2147483647, int_value + excluded.int_value))"));
-        raiseValue = new RawStatement(db, ChangeSql("max(int_value, excluded.int_value)"));
-        deleteKey = new RawStatement(db, "DELETE FROM preferences WHERE key = ?1");
-        deleteAll = new RawStatement(db, "DELETE FROM preferences");
-        beginGroup = new RawStatement(db, "BEGIN IMMEDIATE");
-        commitGroup = new RawStatement(db, "COMMIT");
-        rollbackGroup = new RawStatement(db, "ROLLBACK");
-        raw.sqlite3_busy_timeout(db, PlayWaitMilliseconds);
+        Attach(connection);
     }
 
     /// <summary>What a kept integer write does once it reaches the file.</summary>
@@ -140,31 +118,36 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(log);
 
         var path = Path.GetFullPath(filePath);
+        var connection = ConnectOrSetAside(path, log);
+        return new SqlitePreferenceStore(path, connection, log, status ?? new SaveStatus(), clockMilliseconds ?? (() => Environment.TickCount64));
+    }
+
+    /// <summary>
+    /// Opens the store's file (and folder), setting an unreadable file aside for an empty store; failures throw
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> with one line naming the path.
+    /// </summary>
+    private static SqliteConnection ConnectOrSetAside(string path, Action<string> log)
+    {
         SqliteStoreFile.CreateFolder(path);
-        SqliteConnection? connection = null;
         try
         {
             try
             {
-                connection = SqliteStoreFile.Connect(path);
+                return SqliteStoreFile.Connect(path);
             }
             catch (Exception e) when (SqliteStoreFile.IsUnreadableStore(e))
             {
                 var movedTo = SqliteStoreFile.SetAside(path);
                 log($"Preference store '{path}' could not be read ({SqliteStoreFile.OneLine(e.Message)}); moved it to '{movedTo}' and started an empty store.");
-                connection = SqliteStoreFile.Connect(path);
+                return SqliteStoreFile.Connect(path);
             }
-
-            return new SqlitePreferenceStore(path, connection, log, status ?? new SaveStatus(), clockMilliseconds ?? (() => Environment.TickCount64));
         }
         catch (SqliteException e)
         {
-            connection?.Dispose();
             throw new IOException($"Cannot open preference store '{path}': {SqliteStoreFile.Describe(e, path)}", e);
         }
         catch (InvalidOperationException e)
         {
-            connection?.Dispose();
             throw new IOException($"Cannot open preference store '{path}': {SqliteStoreFile.OneLine(e.Message)}", e);
         }
     }
@@ -241,18 +224,40 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Writes the kept values when the last attempt is <see cref="RetryMilliseconds"/> old; call it once a frame.</summary>
-    /// <remarks>Costs one check when nothing is kept.</remarks>
+    /// <summary>
+    /// Writes the kept values when the last attempt is <see cref="RetryMilliseconds"/> old, and every
+    /// <see cref="PlaceCheckMilliseconds"/> looks whether the file is still where it was opened; call it once a frame.
+    /// </summary>
+    /// <remarks>Costs one check of the clock when nothing is kept.</remarks>
     public void WriteKeptValuesIfDue()
     {
         lock (gate)
         {
-            if (disposed || !HasKept || clock() < nextRetryAt)
+            if (disposed)
             {
                 return;
             }
 
-            WriteKept();
+            var now = clock();
+            if (!HasKept)
+            {
+                // Nothing waits, but the file may have been deleted or moved away since the last write.
+                if (now >= nextPlaceCheckAt)
+                {
+                    nextPlaceCheckAt = now + PlaceCheckMilliseconds;
+                    if (Moved())
+                    {
+                        WriteKept();
+                    }
+                }
+
+                return;
+            }
+
+            if (now >= nextRetryAt)
+            {
+                WriteKept();
+            }
         }
     }
 
@@ -266,26 +271,19 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
                 return;
             }
 
-            if (HasKept)
+            closing = true;
+            if (connection is not null)
             {
                 raw.sqlite3_busy_timeout(connection.Handle, ClosingWaitMilliseconds);
-                if (!WriteKept())
-                {
-                    log($"{kept.Count + (deleteAllKept ? 1 : 0)} preference values could not be saved before closing: {SaveStatus.NoticeFor(shown) ?? "the store cannot be written"} ({lastError}).");
-                }
+            }
+
+            if ((HasKept || (connection is not null && Moved())) && !WriteKept())
+            {
+                log($"{PendingCount} preference values could not be saved before closing: {SaveStatus.NoticeFor(shown) ?? "the store cannot be written"} ({lastError}).");
             }
 
             disposed = true;
-            getValue.Dispose();
-            setValue.Dispose();
-            addValue.Dispose();
-            raiseValue.Dispose();
-            deleteKey.Dispose();
-            deleteAll.Dispose();
-            beginGroup.Dispose();
-            commitGroup.Dispose();
-            rollbackGroup.Dispose();
-            connection.Dispose();
+            Release();
         }
     }
 
@@ -294,7 +292,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         lock (gate)
         {
-            using var command = connection.CreateCommand();
+            using var command = connection!.CreateCommand();
             command.CommandText = "PRAGMA page_count";
             var pages = capped ? (long)command.ExecuteScalar()! : int.MaxValue;
             command.CommandText = $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)}";
@@ -304,7 +302,10 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
     private bool JustFailed => clock() - lastFailureAt < QuietMilliseconds;
 
-    private bool HasKept => deleteAllKept || kept.Count > 0;
+    private bool HasKept => deleteAllKept || kept.Count > 0 || orphan is not null;
+
+    /// <summary>Writes and values waiting for the file: kept writes, and the values of a file that went away.</summary>
+    private int PendingCount => kept.Count + (deleteAllKept ? 1 : 0) + (orphan?.Count ?? 0);
 
     /// <summary>The key's value as this store sees it: kept, stored, or (when the file cannot be read) last known.</summary>
     /// <param name="wanted">The kind the caller reads; an unusable stored value of that kind is reported once.</param>
@@ -362,6 +363,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         value = default;
         unusable = "";
+        if (connection is null)
+        {
+            // The file went away and is not made again yet: the values it held are known.
+            return RowState.Failed;
+        }
+
         try
         {
             getValue.Bind(1, key);
@@ -433,7 +440,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
             // This value replaces any kept one; the others go first, and when they still cannot be written the file
             // is not tried a second time in this call.
             kept.Remove(key);
-            if (HoldWrites || (HasKept && !WriteKept()))
+            if (HoldWrites || !InPlace() || (HasKept && !WriteKept()))
             {
                 Keep(key, value);
                 return;
@@ -466,7 +473,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
             }
 
             var value = new Value(IntKind, operand, null, change);
-            if (HoldWrites || (HasKept && !WriteKept()))
+            if (HoldWrites || !InPlace() || (HasKept && !WriteKept()))
             {
                 Keep(key, Fold(key, value));
                 return Current(key, IntKind, "0").Int;
@@ -522,6 +529,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Writes every kept value, stopping at the first failure; true when nothing is kept any more.</summary>
     private bool WriteKept()
     {
+        if (!InPlace())
+        {
+            return false;
+        }
+
         if (deleteAllKept)
         {
             var rc = deleteAll.Step();
@@ -616,13 +628,14 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         RETURNING int_value
         """;
 
-    private void Failed(int resultCode, string message)
+    private void Failed(int resultCode, string message) => Failed(SqliteStoreFile.TroubleOf(resultCode, FilePath), message);
+
+    private void Failed(SaveTrouble trouble, string message)
     {
         var now = clock();
         lastFailureAt = now;
         nextRetryAt = now + RetryMilliseconds;
         lastError = message;
-        var trouble = SqliteStoreFile.TroubleOf(resultCode, FilePath);
 
         // Two app copies can meet on the file's lock for a moment; only a lock that lasts is news.
         if (trouble == shown || (trouble == SaveTrouble.StoreLocked && now - keptSince < LockNoticeMilliseconds))
@@ -632,7 +645,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
         shown = trouble;
         Status.Show(trouble);
-        var count = kept.Count + (deleteAllKept ? 1 : 0);
+        var count = PendingCount;
         log($"{SaveStatus.NoticeFor(trouble)} ({message}); {count} {(count == 1 ? "value is" : "values are")} kept in memory and written again on the next write or within {RetryMilliseconds / 1000} s; {Status.DroppedSoFar()}.");
     }
 

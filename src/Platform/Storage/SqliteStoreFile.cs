@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace TwinArcade.Platform;
@@ -19,23 +20,27 @@ internal static class SqliteStoreFile
 
     private const long NoRoomBytes = 64 * 1024;
 
-    private static readonly string[] Columns = ["key", "kind", "int_value", "text_value"];
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Opens the file, sets up durable WAL writes and checks that it holds a usable store.</summary>
+    /// <summary>
+    /// Opens the file, checks that it holds a usable store and only then sets up durable WAL writes. A file that is
+    /// refused (<see cref="StoreRefusedException"/>) or unreadable is left byte for byte as it was: no side file is
+    /// made for it before the check has passed.
+    /// </summary>
     public static SqliteConnection Connect(string path)
     {
-        // No pooling: closing the connection really closes the file, so Dispose releases it. A pooled handle
-        // would also outlive a failed open and follow a set-aside file to its new name.
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 5,
-        }.ToString();
+        CheckKinds(path);
 
-        var connection = new SqliteConnection(connectionString);
+        // A store in WAL mode is read through its -wal and -shm files, which reading would create; when there are
+        // none, nothing is waiting in them, and the main file alone is checked without making any.
+        if (File.Exists(path) && !File.Exists(path + "-wal") && !File.Exists(path + "-journal") && IsWalFile(path))
+        {
+            using var look = new SqliteConnection(ConnectionString(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly));
+            look.Open();
+            CheckStore(look, path);
+        }
+
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
@@ -45,19 +50,21 @@ internal static class SqliteStoreFile
             }
 
             // The busy timeout comes first so that a second instance opening the same file waits for locks.
-            // The file is checked before anything is written, so a file that gets set aside is left as it was.
+            // The file is checked before anything is written, so a file that gets set aside or refused is left as it was.
             Execute(connection, "PRAGMA busy_timeout = 5000");
-            CheckStore(connection);
+            CheckStore(connection, path);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection,
-                """
-                CREATE TABLE IF NOT EXISTS preferences (
-                    key TEXT PRIMARY KEY NOT NULL,
-                    kind INTEGER NOT NULL,
-                    int_value INTEGER,
-                    text_value TEXT)
-                """);
+            Execute(connection, SqliteStoreShape.CreateTable);
+            using (var version = connection.CreateCommand())
+            {
+                version.CommandText = "PRAGMA user_version";
+                if ((long)version.ExecuteScalar()! < SqliteStoreShape.Version)
+                {
+                    Execute(connection, $"PRAGMA user_version = {SqliteStoreShape.Version.ToString(CultureInfo.InvariantCulture)}");
+                }
+            }
+
             return connection;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteCantOpen)
@@ -70,6 +77,19 @@ internal static class SqliteStoreFile
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>How texts are kept in the file (SQLite databases hold UTF-8 or UTF-16 of either byte order).</summary>
+    public static Encoding TextEncoding(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA encoding";
+        return (command.ExecuteScalar() as string) switch
+        {
+            "UTF-16le" => Encoding.Unicode,
+            "UTF-16be" => Encoding.BigEndianUnicode,
+            _ => Encoding.UTF8,
+        };
     }
 
     public static bool IsUnreadableStore(Exception e) => e switch
@@ -153,8 +173,47 @@ internal static class SqliteStoreFile
 
     public static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 
-    /// <summary>Rejects a database whose pages are damaged or whose preferences table has another shape; a new file passes.</summary>
-    private static void CheckStore(SqliteConnection connection)
+    /// <summary>No pooling: closing the connection really closes the file, so Dispose releases it. A pooled handle would also outlive a failed open and follow a set-aside file to its new name.</summary>
+    private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = 5,
+    }.ToString();
+
+    /// <summary>The store and the side files SQLite keeps beside it are regular files or not there: a FIFO or device in their place is refused unopened.</summary>
+    private static void CheckKinds(string path)
+    {
+        foreach (var file in new[] { path }.Concat(SideFiles.Select(s => path + s)))
+        {
+            var kind = FileProbe.Of(file).Kind;
+            if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
+            {
+                throw new StoreRefusedException($"Cannot use preference store '{path}': '{file}' is {FileProbe.Describe(kind)}, not a regular file; the file is left as it was.");
+            }
+        }
+    }
+
+    /// <summary>The database header's read and write versions say WAL mode (2).</summary>
+    private static bool IsWalFile(string path)
+    {
+        Span<byte> header = stackalloc byte[20];
+        try
+        {
+            using var file = SideFile.OpenRead(path, streams: false);
+            return file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
+                && header[..16].SequenceEqual("SQLite format 3\0"u8)
+                && header[18] == 2 && header[19] == 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Sets aside a database whose pages are damaged; refuses one that holds anything but this app's store (see <see cref="SqliteStoreShape"/>).</summary>
+    private static void CheckStore(SqliteConnection connection, string path)
     {
         using (var check = connection.CreateCommand())
         {
@@ -166,19 +225,7 @@ internal static class SqliteStoreFile
             }
         }
 
-        var found = new List<string>();
-        using var info = connection.CreateCommand();
-        info.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid";
-        using var reader = info.ExecuteReader();
-        while (reader.Read())
-        {
-            found.Add(reader.GetString(0));
-        }
-
-        if (found.Count > 0 && !found.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
-        {
-            throw new InvalidDataException($"unexpected preferences table ({string.Join(", ", found)})");
-        }
+        SqliteStoreShape.Check(connection, path);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -97,7 +97,7 @@ public sealed class HelpSheetTests
     [Theory]
     [InlineData("MainScene_settingbtn", "Settings", "BALL TRAIL")]
     [InlineData("MainScene_paimingbtn", "Ranking", "eight best")]
-    [InlineData("MainScene_classicbtn", "Lane Roll", "tap a lane to play")]
+    [InlineData("MainScene_classicbtn", "Choose a lane", "tap a lane to play")]
     public void The_front_end_help_follows_the_screen_in_front(string opener, string title, string says)
     {
         using var f = new FrontendFixture();

@@ -12,11 +12,11 @@ public class BlockSpacingTests(ITestOutputHelper output)
     /// <summary>Seconds of play per seed: a full round of the three segments' recycling (18 s) and some.</summary>
     private const float RunSeconds = 24f;
 
-    /// <summary>A block is on the sphere's turn when its height is this close to the sphere's (turns lie 0.3 apart).</summary>
+    /// <summary>A block is on the sphere's turn when its height is this close to the sphere's (turns lie 0.4 apart).</summary>
     private const float SameTurn = 0.1f;
 
-    /// <summary>Seconds before a block's arrival at which a jump clears it.</summary>
-    private const float JumpLead = 0.2f;
+    /// <summary>Seconds before a block's arrival at which a jump clears it (the middle of the press window).</summary>
+    private const float JumpLead = 0.3f;
 
     /// <summary>Degrees per second the tower turns.</summary>
     private const float TurnSpeed = 240f;

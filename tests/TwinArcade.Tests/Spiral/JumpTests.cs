@@ -29,6 +29,9 @@ public class JumpTests
     public void A_finger_held_still_keeps_the_sphere_hopping()
     {
         using var h = SpiralScene.Open().StartRun();
+
+        // No blocks: three seconds of hops at a random rhythm would meet one.
+        h.Find<GameManager>().block = null;
         h.Step(30);
         var landings = h.Log.Count(l => l == "反弹几次");
         h.Input.Hold(Sky, 180);
@@ -39,7 +42,7 @@ public class JumpTests
             peak = MathF.Max(peak, h.Sphere().Position.Y);
         }
 
-        Assert.InRange(peak, 0.1f, 0.16f);
+        Assert.InRange(peak, 0.14f, 0.19f);
         Assert.InRange(h.Log.Count(l => l == "反弹几次") - landings, 4, 7);
     }
 

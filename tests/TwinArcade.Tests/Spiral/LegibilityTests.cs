@@ -185,6 +185,43 @@ public class LegibilityTests(ITestOutputHelper output)
         output.WriteLine($"{icons.Count} icons, lowest contrast with their plates {worst:0.00} : 1");
     }
 
+    /// <summary>No coin or block on the start screen shows under one of its controls or plates, where it would read as part of them.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(14)]
+    public void No_coin_or_block_of_the_start_screen_lies_under_a_control(int seed)
+    {
+        using var h = SpiralScene.Open(seed: seed);
+        var camera = h.Object("Main Camera").GetComponent<Camera>()!;
+        string[] controls =
+        [
+            "FPSPlate", "CoinPlate", "StartRing", "HintPlate",
+            "CylinderShopButtonRing", "SphereShopButtonRing", "SoundPlateRing", "ReturnButtonRing",
+            "CylinderShopButtonCaptionPlate", "SphereShopButtonCaptionPlate", "SoundPlateCaptionPlate", "ReturnButtonCaptionPlate",
+        ];
+        var things = h.Scene.Objects.Where(o => o.ActiveInHierarchy && o.Name is "Coins" or "Blocks").ToList();
+        Assert.NotEmpty(things);
+        foreach (var thing in things)
+        {
+            var at = camera.WorldToScreenPoint(thing.Transform.Position);
+            if (!float.IsFinite(at.X))
+            {
+                continue;
+            }
+
+            // A margin for the thing's own size on the screen.
+            const float margin = 14f;
+            foreach (var name in controls)
+            {
+                var image = h.Component<Image>(name);
+                var centre = h.CanvasPointOf(image.GameObject);
+                var inside = MathF.Abs(at.X - centre.X) < (image.Size.X / 2f) + margin && MathF.Abs(at.Y - centre.Y) < (image.Size.Y / 2f) + margin;
+                Assert.False(inside, $"{thing.Name} at ({at.X:0}, {at.Y:0}) shows under {name}");
+            }
+        }
+    }
+
     [Fact]
     public void Every_tower_skin_picture_in_the_shop_shows_a_tower_not_a_blank_card()
     {

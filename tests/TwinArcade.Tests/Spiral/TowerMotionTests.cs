@@ -17,8 +17,8 @@ public class TowerMotionTests
         h.StartRun();
         var (y0, yaw0) = (segment.Position.Y, segment.EulerAngles.Y);
         h.Step(15);
-        // 240° a second and a quarter of the 1.2 segment per turn: 60° and 0.05 up in a quarter second.
-        Assert.Equal(0.05f, segment.Position.Y - y0, 3);
+        // 240° a second and a quarter of a segment per turn: 60° and a 24th of a segment up in a quarter second.
+        Assert.Equal(SegmentHeight(h) / 24f, segment.Position.Y - y0, 3);
         Assert.Equal(60f, NormalizedDegrees(segment.EulerAngles.Y - yaw0), 1);
     }
 
@@ -61,7 +61,7 @@ public class TowerMotionTests
         var start = new Vector3(segment.Position.X, above, segment.Position.Z);
         segment.Position = start;
         h.Step(1);
-        var expected = recycled ? start.Y - (3 * 1.2f) : start.Y;
+        var expected = recycled ? start.Y - (3 * SegmentHeight(h)) : start.Y;
         Assert.Equal(expected, segment.Position.Y, 3);
     }
 
@@ -75,7 +75,7 @@ public class TowerMotionTests
         segment.Position = new Vector3(segment.Position.X, sphereY + 2f, segment.Position.Z);
         var rotation = segment.Rotation;
         h.Step(5);
-        Assert.Equal(sphereY + 2f - 3.6f, segment.Position.Y, 3);
+        Assert.Equal(sphereY + 2f - (3 * SegmentHeight(h)), segment.Position.Y, 3);
         Assert.Equal(rotation, segment.Rotation);
     }
 
@@ -93,4 +93,6 @@ public class TowerMotionTests
         h.Component<SpiralUp>("Cylinder01").spiralGoUpSpeed * frames * Harness.GameHarness.FrameDelta;
 
     private static float NormalizedDegrees(float d) => ((d % 360f) + 360f) % 360f;
+
+    private static float SegmentHeight(Harness.GameHarness h) => h.Component<SpiralRecycle>(SpiralScene.SegmentNames[0]).objectHeight;
 }

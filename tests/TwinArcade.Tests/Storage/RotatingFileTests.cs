@@ -1,4 +1,5 @@
 using TwinArcade.Platform.Desktop;
+using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Storage;
 
@@ -95,5 +96,62 @@ public sealed class RotatingFileTests : IDisposable
         Assert.Single(reports);
         var line = Assert.Single(File.ReadAllLines(path));
         Assert.Contains("\"event\":\"C\"", line, StringComparison.Ordinal);
+    }
+    [Fact]
+    public async Task A_FIFO_in_place_of_the_file_is_refused_line_by_line_without_waiting_on_it()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var path = folder.File("analytics.jsonl");
+        Fifo.Make(path);
+        var reports = new List<string>();
+        using var analytics = new AnalyticsLog(path, reports.Add);
+
+        var append = Task.Run(() => analytics.Append(DateTimeOffset.UnixEpoch, "tap", "{}"));
+
+        // A wait for a reader would time out here.
+        await append.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(1, analytics.Dropped);
+        Assert.Contains("it is a FIFO, not a regular file", Assert.Single(reports), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("moved away")]
+    [InlineData("folder deleted")]
+    public void A_file_that_went_away_while_open_is_started_again_at_its_path(string how)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var logs = folder.File("logs");
+        var path = Path.Combine(logs, "twinarcade.log");
+        using var file = new RotatingFile(path);
+        Assert.True(file.Append("before"));
+        switch (how)
+        {
+            case "deleted":
+                File.Delete(path);
+                break;
+            case "moved away":
+                File.Move(path, path + ".old");
+                break;
+            default:
+                Directory.Delete(logs, recursive: true);
+                break;
+        }
+
+        Assert.True(file.Append("after"));
+
+        Assert.Equal(["after"], File.ReadAllLines(path));
+        if (how == "moved away")
+        {
+            Assert.Equal(["before"], File.ReadAllLines(path + ".old"));
+        }
     }
 }

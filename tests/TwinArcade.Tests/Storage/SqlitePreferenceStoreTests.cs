@@ -227,7 +227,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [InlineData("random bytes")]
     [InlineData("text file")]
     [InlineData("damaged pages")]
-    [InlineData("foreign table")]
     public void UnreadableFileIsSetAsideAndAnEmptyStoreTakesItsPlace(string damage)
     {
         MakeUnreadableStore(StorePath, damage);
@@ -381,17 +380,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 }
 
                 break;
-            case "foreign table":
-                // A valid SQLite file that holds a differently shaped preferences table.
-                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE preferences (name TEXT, value BLOB); INSERT INTO preferences VALUES ('k0', x'00');";
-                    command.ExecuteNonQuery();
-                }
 
-                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }

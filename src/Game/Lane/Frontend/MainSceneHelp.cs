@@ -66,7 +66,7 @@ public sealed class MainSceneHelp : ISceneHelp
             ],
             LaneHelpText.Controls("tap BACK", "back to the main menu")),
         Page.LaneChoice => new(
-            LaneHelpText.GameName,
+            "Choose a lane",
             [
                 LaneHelpText.ChooseLane,
                 LaneHelpText.TrailScheme(loading_Script.ShowTrailOn),

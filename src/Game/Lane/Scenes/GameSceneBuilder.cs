@@ -57,6 +57,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         var goalPanels = BuildProgressiveGoal(round, uiRoot.Transform);
         BuildGoalBanner(round, uiRoot.Transform);
         var callouts = BuildFeedback(scene, round, camera, uiRoot.Transform);
+        BuildAimGuide(round, camera, uiRoot.Transform);
         var scenery = BuildScenery(materials);
 
         BuildRoundOverlays(round, uiRoot.Transform);

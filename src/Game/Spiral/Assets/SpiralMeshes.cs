@@ -70,58 +70,6 @@ public static class SpiralMeshes
         return b.Build(name);
     }
 
-    /// <summary>
-    /// A coin: a flat cylinder along y whose caps map a face texture flat (u, v from −radius to radius) and whose edge
-    /// takes the texture's rim colour (the pixel near the bottom middle), so the coin's edge is its rim.
-    /// </summary>
-    public static Mesh Coin(string name, float radius, float thickness, int segments)
-    {
-        var b = new MeshBuilder();
-        var top = thickness / 2f;
-        var rim = new Vector2(0.5f, 0.02f);
-        for (var j = 0; j <= segments; j++)
-        {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * j / segments);
-            var normal = new Vector3(sin, 0, cos);
-            b.AddVertex(new Vector3(sin * radius, top, cos * radius), normal, rim);
-            b.AddVertex(new Vector3(sin * radius, -top, cos * radius), normal, rim);
-        }
-
-        for (var j = 0; j < segments; j++)
-        {
-            int upper = 2 * j, lower = upper + 1, nextUpper = upper + 2, nextLower = upper + 3;
-            b.AddTriangle(lower, upper, nextUpper);
-            b.AddTriangle(lower, nextUpper, nextLower);
-        }
-
-        foreach (var up in new[] { true, false })
-        {
-            var y = up ? top : -top;
-            var normal = up ? Vector3.UnitY : -Vector3.UnitY;
-            var centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
-            for (var j = 0; j <= segments; j++)
-            {
-                var (sin, cos) = MathF.SinCos(2f * MathF.PI * j / segments);
-                b.AddVertex(new Vector3(sin * radius, y, cos * radius), normal, new Vector2(0.5f + (0.5f * sin), 0.5f + (0.5f * cos)));
-            }
-
-            for (var j = 0; j < segments; j++)
-            {
-                int current = centre + 1 + j, next = current + 1;
-                if (up)
-                {
-                    b.AddTriangle(centre, next, current);
-                }
-                else
-                {
-                    b.AddTriangle(centre, current, next);
-                }
-            }
-        }
-
-        return b.Build(name);
-    }
-
     /// <summary>Direction of travel along the ramp at a number of turns from its start.</summary>
     private static Vector3 Tangent(float turns)
     {

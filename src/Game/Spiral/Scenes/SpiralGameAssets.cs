@@ -49,7 +49,8 @@ internal sealed class SpiralGameAssets
     /// <summary>A small faceted piece of the sphere, for the crash.</summary>
     public Mesh Shard { get; } = Meshes.SphereMesh(SpiralGameLayout.SphereRadius * 0.55f, 5, 3, "spiral shard");
 
-    public Mesh Coin { get; } = SpiralMeshes.Coin("spiral coin", SpiralGameLayout.CoinRadius, 0.014f, 24);
+    /// <summary>A coin: its faces show the coin face, its edge the face's rim colour (the texture's bottom middle).</summary>
+    public Mesh Coin { get; } = Meshes.CylinderMesh(SpiralGameLayout.CoinRadius, 0.014f, 24, "spiral coin", new Vector2(0.5f, 0.02f));
 
     /// <summary>The ring round the sphere where its skin needs one (a flat annulus, turned to face the camera).</summary>
     public Mesh SphereRing { get; } = Meshes.Ring(SpiralGameLayout.SphereRadius * 0.9f, SpiralGameLayout.SphereRadius * 1.24f, 32, "spiral sphere ring");

@@ -2,13 +2,22 @@ namespace TwinArcade.Game.Spiral.Scenes;
 
 /// <summary>
 /// Placements and tuning of the spiral scene. The sphere sits still at the origin; the tower's axis runs through
-/// (0, y, <see cref="AxisZ"/>) in the playing position, so the sphere rides the ramp on the tower's +z side, which
-/// faces the camera. On the start screen the tower stands 0.23 further back, and the sphere bounces just in front
-/// of the ramp's edge; the start shift brings the ramp under it.
+/// (0, y, <see cref="AxisZ"/>) in the playing position, so the sphere rides the ramp on the tower's +z side. On the
+/// start screen the tower stands 0.23 further back, and the sphere bounces just in front of the ramp's edge; the start
+/// shift brings the ramp under it.
 /// The ramp climbs a quarter of a segment height per turn as its angle grows the way the tower turns, so the
 /// tower's rise (a quarter of a segment per turn) exactly cancels the turn: the ramp under the sphere, and every
 /// ramp point at a fixed world angle, stays at one height, and whatever sits on the ramp below slides up to the sphere.
 /// </summary>
+/// <remarks>
+/// What a player sees. The tower turns 240° a second, and a person needs a block in sight for well over half a second
+/// (144° of turn) to time a jump over it. So the camera does not face the sphere: it stands a sixth of a turn round
+/// towards the side the blocks come from, and the sphere rides near the left edge of the tower's outline, where blocks
+/// go out of view. A block comes out from behind the tower's right edge (it is made behind the column), slides along
+/// the front of the ramp across the picture and reaches the sphere after about 0.83 s in view. The ramp's turns stand
+/// 0.4 apart and the camera looks down under 30°, so that the turn above does not hide a block coming round the right
+/// edge (a camera high above would see only the tops of the turns). Blocks past the sphere fade (<see cref="PassedBlockFade"/>): the ones on the turns above are no threat.
+/// </remarks>
 internal static class SpiralGameLayout
 {
     public const float SphereRadius = 0.045f;
@@ -18,13 +27,18 @@ internal static class SpiralGameLayout
 
     public const float JumpForce = 1f;
 
-    /// <summary>With a lift-off speed of 1 this makes a 0.5 s hop 0.125 high.</summary>
-    public const float JumpGravityY = -4f;
+    /// <summary>
+    /// With a lift-off speed of 1 this makes a hop of 2/3 s, 1/6 high. A block passes under the sphere in 0.1 s, and
+    /// the sphere is high enough over it for 0.47 s of the hop: a press clears it anywhere in a window of about 0.35 s.
+    /// The hop stays shorter than the shortest gap between blocks (1.1 s) by more than that window.
+    /// </summary>
+    public const float JumpGravityY = -3f;
 
     /// <summary>Start-screen hop: lift-off 0.4 per second under the start screen's gravity of 1 (0.08 high).</summary>
     public const float BounceForce = 0.4f;
 
-    public const float SegmentHeight = 1.2f;
+    /// <summary>Four turns of the ramp, 0.4 apart.</summary>
+    public const float SegmentHeight = 1.6f;
 
     /// <summary>Each segment's origin sits this far above its bottom.</summary>
     public const float SegmentOriginAboveBottom = 0.3f;
@@ -49,8 +63,24 @@ internal static class SpiralGameLayout
 
     public const float ScoreMarkerRadius = 0.1f;
 
-    /// <summary>Angle of the spawn markers, in turns from the sphere's side: behind the tower, 0.6 of a turn before the sphere.</summary>
-    public const float SpawnTurn = 0.4f;
+    /// <summary>Where the camera stands, in turns round the axis from the sphere's side (negative: towards the blocks' side).</summary>
+    public const float CameraTurn = -1f / 6f;
+
+    public const float CameraDistance = 2.5f;
+
+    /// <summary>Height of the camera above the sphere.</summary>
+    public const float CameraHeight = 1.2f;
+
+    /// <summary>The point the camera looks at: between the axis and the sphere's side of the tower, a little below the sphere.</summary>
+    public static readonly Vector3 CameraTarget = new Vector3(0, 0, AxisZ) + AroundAxis(-0.125f, 0.15f, -0.12f);
+
+    public const float CameraFieldOfView = 50f;
+
+    /// <summary>
+    /// Angle of the spawn markers, in turns from the sphere's side: straight behind the tower as the camera sees it,
+    /// 2/3 of a turn (1 s) before the sphere. A new block is hidden by the column and comes out from behind it.
+    /// </summary>
+    public const float SpawnTurn = CameraTurn + 0.5f;
 
     public static readonly Vector3 BlockSize = new(0.09f, 0.07f, 0.12f);
 
@@ -67,6 +97,11 @@ internal static class SpiralGameLayout
 
     /// <summary>World height of the ramp top at a world angle of <paramref name="turns"/> (0 to 1 from +z) on the turn that reaches the sphere next.</summary>
     public static float RampTopAt(float turns) => RampTopUnderSphere + ((turns - 1f) * RisePerTurn);
+
+    public static Vector3 CameraPosition => new Vector3(0, 0, AxisZ) + AroundAxis(CameraTurn, CameraDistance, CameraHeight);
+
+    /// <summary>Height of a block's centre as it reaches the sphere; a block higher than this has passed it.</summary>
+    public static float BlockPassHeight => RampTopUnderSphere + (BlockSize.Y / 2f);
 
     /// <summary>A point at <paramref name="radius"/> from the axis at an angle in turns from +z towards +x, relative to the axis.</summary>
     public static Vector3 AroundAxis(float turns, float radius, float y)

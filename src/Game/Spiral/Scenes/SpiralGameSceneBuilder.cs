@@ -14,9 +14,6 @@ public sealed class SpiralGameSceneBuilder : ISceneBuilder
 {
     public const string Name = "Spiral Game";
 
-    private static readonly Vector3 CameraPosition = new(0, 1.45f, 2.2f);
-    private static readonly Vector3 CameraTarget = new(0, -0.05f, AxisZ);
-
     public string SceneName => Name;
 
     public void Prepare() => _ = SpiralGameAssets.Shared;
@@ -89,6 +86,10 @@ public sealed class SpiralGameSceneBuilder : ISceneBuilder
         spawner.cylinder01 = world.Segments[0];
         spawner.cylinder02 = world.Segments[1];
         spawner.cylinder03 = world.Segments[2];
+
+        var fade = spawner.GameObject.AddComponent<PassedBlockFade>();
+        fade.segments = world.Segments;
+        fade.passHeight = BlockPassHeight;
     }
 
     /// <summary>The camera's rotation looking from <see cref="CameraPosition"/> at <see cref="CameraTarget"/>.</summary>
@@ -106,7 +107,7 @@ public sealed class SpiralGameSceneBuilder : ISceneBuilder
         go.Transform.Position = CameraPosition;
         go.Transform.Rotation = CameraRotation();
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = CameraFieldOfView;
         camera.NearClip = 0.05f;
         camera.FarClip = 30f;
         camera.Background = new Color(0.9f, 0.85f, 0.8f);

@@ -30,7 +30,7 @@ internal sealed class SpiralGameWorld
         this.materials = materials;
         var camera = SpiralGameSceneBuilder.Camera();
         View = camera.Transform;
-        Backdrop = BuildBackdrop();
+        Backdrop = BuildBackdrop(camera.Transform.Position);
         for (var i = 0; i < 3; i++)
         {
             Segments[i] = BuildSegment(i);
@@ -95,11 +95,14 @@ internal sealed class SpiralGameWorld
 
     public GameObject Explosion { get; }
 
-    private GameObject BuildBackdrop()
+    /// <summary>The backdrop stands behind the tower as the camera sees it, facing the camera.</summary>
+    private GameObject BuildBackdrop(Vector3 eye)
     {
         var go = new GameObject("BackGround");
-        go.Transform.Position = new Vector3(0, -2f, AxisZ - 3.2f);
-        go.Transform.Rotation = MathUtil.Euler(0, 180, 0);
+        var away = new Vector3(-eye.X, 0, AxisZ - eye.Z);
+        away = Vector3.Normalize(away);
+        go.Transform.Position = new Vector3(0, -2f, AxisZ) + (away * 3.2f);
+        go.Transform.Rotation = MathUtil.Euler(0, MathF.Atan2(away.X, away.Z) * MathUtil.Rad2Deg, 0);
         go.Transform.LocalScale = new Vector3(8f, 14f, 1f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Quad;
