@@ -20,12 +20,18 @@ public sealed class RoundResetTests
     {
         using var s = new RoundScene().InGame();
         LeaveARoundBehind(s);
+        s.Round.InitTwinkleParticle(Global_Script.HoleEffectSlot(2));
+        s.Round.InitJinqiuParticle(Global_Script.HoleEffectSlot(3));
+        var twinkle = Global_Script.TwinkleParticle_intobj!;
+        var bonusHit = s.Round.JinqiuParticle_intobj!;
         Global_Script.GameState = Global_Script.gamestate_Reset;
 
         s.H.Step();
 
         Assert.Equal(Global_Script.gamestate_MoveCamera, Global_Script.GameState);
         Assert.Equal(Fresh, RoundState.Of(s.Round));
+        Assert.True(twinkle.IsDestroyed, "the last round's bonus twinkle stays on the board");
+        Assert.True(bonusHit.IsDestroyed, "the last round's bonus-hit effect stays on the board");
     }
 
     [Fact]
