@@ -61,6 +61,7 @@ internal sealed class AppSession : IDisposable
         var e = engine!;
         if (options.BenchRender)
         {
+            audio?.OpenDevice();
             RenderBench.Run(e, renderer!, options.Frames ?? RenderBench.DefaultFrames, stdout);
             return AppRunner.Ok;
         }
@@ -93,6 +94,7 @@ internal sealed class AppSession : IDisposable
 
                 // Painted once the player sees the game, so that it costs the start nothing.
                 WindowIcon.Set(AppIcon.Picture(64));
+                audio?.OpenDevice();
             }
 
             frames++;
@@ -184,11 +186,14 @@ internal sealed class AppSession : IDisposable
             {
                 window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"{AppVersion.Line} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen, windowClass: AppVersion.Name));
                 DisplayLoss.Watch(CloseAfterDisplayLoss);
-                audio = Own(RaylibAudioDevice.Open(Log, nativeChatter: options.Verbose));
+
+                // Opened once the first frame is shown: opening a sound device takes a few ms that the start need not wait for.
+                audio = Own(RaylibAudioDevice.Unopened(Log, nativeChatter: options.Verbose));
                 sound = audio;
                 renderer = Own(new RaylibRenderer(window, host, Log));
                 renderer.SaveStatus = saveStatus;
                 renderer.Kept = kept;
+                renderer.KeepLastFrame = options.Screenshot is not null;
             }
         }
         finally

@@ -15,14 +15,16 @@ public enum WindowShortcuts
 
 /// <summary>
 /// The desktop window: a resizable window holding the fixed portrait canvas letterboxed in its middle. The games
-/// work in canvas pixels; the picture is drawn into a render texture of the letterboxed area's real pixel size
-/// (see <see cref="FitCanvas"/>), so it stays sharp at any window size. F11 switches full screen; Escape does not close it (it is the game's back key); closing the window asks
-/// the app to quit. Open it only where <see cref="DisplayCheck.MissingDisplay"/> found a display.
+/// work in canvas pixels; the picture is drawn at the letterboxed area's real pixel size, straight into the window
+/// (see <see cref="FitCanvas"/>), so it stays sharp at any window size and costs no copy. F11 switches full screen;
+/// Escape does not close it (it is the game's back key); closing the window asks the app to quit. Open it only where
+/// <see cref="DisplayCheck.MissingDisplay"/> found a display.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     private readonly IWindowInputSampler sampler;
     private readonly WindowInputSample sample = new();
+    private RenderTexture2D? canvas;
     private bool sampled;
     private bool disposed;
 
@@ -31,7 +33,7 @@ public sealed class DesktopWindow : IDisposable
         CanvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
         this.sampler = sampler;
-        Canvas = LoadCanvas(canvasWidth, canvasHeight);
+        FitCanvas();
     }
 
     /// <summary>The largest side the drawing target is allowed, in pixels.</summary>
@@ -41,14 +43,17 @@ public sealed class DesktopWindow : IDisposable
 
     public int CanvasHeight { get; }
 
-    /// <summary>The render texture the frame is drawn into, sized by <see cref="FitCanvas"/>.</summary>
-    internal RenderTexture2D Canvas { get; private set; }
-
     /// <summary>Width of the drawing target in pixels.</summary>
-    public int DrawWidth => Canvas.Texture.Width;
+    public int DrawWidth { get; private set; }
 
     /// <summary>Height of the drawing target in pixels.</summary>
-    public int DrawHeight => Canvas.Texture.Height;
+    public int DrawHeight { get; private set; }
+
+    /// <summary>
+    /// True while the frame is drawn into a texture and then shown scaled (a window larger than
+    /// <see cref="MaxDrawSide"/> allows); otherwise it is drawn straight into the window's letterboxed area.
+    /// </summary>
+    public bool DrawsThroughTexture => canvas is not null;
 
     /// <summary>Where the canvas sits in the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
@@ -76,17 +81,101 @@ public sealed class DesktopWindow : IDisposable
         return (Math.Max(1, (int)MathF.Round(box.CanvasWidth * scale)), Math.Max(1, (int)MathF.Round(box.CanvasHeight * scale)));
     }
 
-    /// <summary>Sizes the drawing target to the canvas's area in the window now; call before drawing a frame.</summary>
+    /// <summary>The letterboxed area in window pixels, rounded as the canvas is shown.</summary>
+    public static (int X, int Y, int Width, int Height) AreaOf(Letterbox box) =>
+        ((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY), Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+
+    /// <summary>
+    /// Sizes the drawing target to the canvas's area in the window now; call before drawing a frame. The canvas is drawn
+    /// straight into the window whenever that area is its pixel size (every window up to <see cref="MaxDrawSide"/>);
+    /// only a larger one gets a texture of the largest size, shown enlarged.
+    /// </summary>
     public void FitCanvas()
     {
-        var (w, h) = DrawSizeFor(Letterbox);
-        if (w == DrawWidth && h == DrawHeight)
+        var box = Letterbox;
+        var (w, h) = DrawSizeFor(box);
+        var (_, _, areaWidth, areaHeight) = AreaOf(box);
+        (DrawWidth, DrawHeight) = (w, h);
+        var direct = w == areaWidth && h == areaHeight;
+        if (canvas is { } old && (direct || old.Texture.Width != w || old.Texture.Height != h))
         {
+            Raylib.UnloadRenderTexture(old);
+            canvas = null;
+        }
+
+        if (!direct && canvas is null)
+        {
+            var texture = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            canvas = texture;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing a frame of the canvas: the window is cleared black and what follows is drawn into the canvas's
+    /// area (in its pixels, y downwards, clipped to it), or into the texture when <see cref="DrawsThroughTexture"/>.
+    /// </summary>
+    public void BeginCanvas()
+    {
+        if (canvas is { } texture)
+        {
+            Raylib.BeginTextureMode(texture);
             return;
         }
 
-        Raylib.UnloadRenderTexture(Canvas);
-        Canvas = LoadCanvas(w, h);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Rl.Color.Black);
+        var (x, y, w, h) = AreaOf(Letterbox);
+        var bottom = Raylib.GetRenderHeight() - y - h;
+        Rlgl.Viewport(x, bottom, w, h);
+        Rlgl.Scissor(x, bottom, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Ends the canvas's drawing (the window's own area and projection are restored); <see cref="ReadCanvas"/> and <see cref="Present"/> follow.</summary>
+    public void EndCanvas()
+    {
+        if (canvas is not null)
+        {
+            Raylib.EndTextureMode();
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        var (w, h) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// The canvas as drawn in this frame (call between <see cref="EndCanvas"/> and <see cref="Present"/>): RGBA rows from
+    /// the top, opaque as the window shows them. The caller unloads the image.
+    /// </summary>
+    public Rl.Image ReadCanvas()
+    {
+        if (canvas is { } texture)
+        {
+            var picture = Raylib.LoadImageFromTexture(texture.Texture);
+            Raylib.ImageFlipVertical(ref picture);
+            Opaque(picture);
+            return picture;
+        }
+
+        // The back buffer, read before it is shown; raylib reads it opaque, rows from the top.
+        var image = Raylib.LoadImageFromScreen();
+        var (x, y, w, h) = AreaOf(Letterbox);
+        Raylib.ImageCrop(ref image, new Rectangle(x, y, w, h));
+        return image;
     }
 
     /// <summary>How the window hears every mouse button event; null where clicks are read once a frame.</summary>
@@ -105,6 +194,8 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null, int windowWidth = 0, int windowHeight = 0, bool fullScreen = false, string? windowClass = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepLargeBlocksApart(NativeHeap.LargeBlockBytes);
+
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
         {
@@ -160,28 +251,35 @@ public sealed class DesktopWindow : IDisposable
         return result;
     }
 
-    /// <summary>Shows the canvas: black bars around it, centred, pixel for pixel once <see cref="FitCanvas"/> has run.</summary>
+    /// <summary>
+    /// Shows the frame. Drawn into a texture, the canvas is copied into the window's area with its colours as drawn
+    /// (blending off: the window shows no alpha, and blending over black would darken every part drawn translucent).
+    /// </summary>
     public void Present()
     {
-        var box = Letterbox;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Rl.Color.Black);
-        Raylib.DrawTexturePro(
-            Canvas.Texture,
-            new Rectangle(0, 0, DrawWidth, -DrawHeight),
-            new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height)),
-            Vector2.Zero,
-            0f,
-            Rl.Color.White);
+        if (canvas is { } texture)
+        {
+            var (x, y, w, h) = AreaOf(Letterbox);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Rl.Color.Black);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, DrawWidth, -DrawHeight), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Rl.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+
         Raylib.EndDrawing();
         sampled = false;
     }
 
-    private static RenderTexture2D LoadCanvas(int width, int height)
+    private static unsafe void Opaque(Rl.Image image)
     {
-        var canvas = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        return canvas;
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
     }
 
     public void Dispose()
@@ -192,7 +290,11 @@ public sealed class DesktopWindow : IDisposable
         }
 
         disposed = true;
-        Raylib.UnloadRenderTexture(Canvas);
+        if (canvas is { } texture)
+        {
+            Raylib.UnloadRenderTexture(texture);
+        }
+
         Raylib.CloseWindow();
     }
 }

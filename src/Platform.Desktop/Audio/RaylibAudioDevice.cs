@@ -5,17 +5,28 @@ namespace TwinArcade.Platform.Desktop;
 /// <summary>
 /// Plays the engine's voices through raylib. Each clip is converted to 16-bit PCM and uploaded once; overlapping
 /// plays of one clip use sound aliases taken from a per-clip pool. Looping voices are started again when they end
-/// (see <see cref="Update"/>). Without a sound device it stays silent and says so once.
+/// (see <see cref="Update"/>). Without a sound device it stays silent and says so once. The device can be opened
+/// after the game has started (<see cref="Unopened"/>, then <see cref="OpenDevice"/>): the voices started meanwhile
+/// and still playing then start from their beginning.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> finished = [];
+    private readonly Dictionary<int, Waiting> waiting = [];
+    private readonly Action<string> log;
+    private readonly bool nativeChatter;
+    private bool opened;
     private bool disposed;
 
-    private RaylibAudioDevice(bool available) => IsAvailable = available;
+    private RaylibAudioDevice(Action<string> log, bool nativeChatter)
+    {
+        this.log = log;
+        this.nativeChatter = nativeChatter;
+    }
 
+    /// <summary>Sound can be heard: the device is open and ready.</summary>
     public bool IsAvailable { get; private set; }
 
     /// <summary>
@@ -25,11 +36,32 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public static RaylibAudioDevice Open(Action<string> log, bool nativeChatter = false)
     {
+        var device = Unopened(log, nativeChatter);
+        device.OpenDevice();
+        return device;
+    }
+
+    /// <summary>A device that keeps the voices it is given until <see cref="OpenDevice"/> opens the sound device (as <see cref="Open"/> does).</summary>
+    public static RaylibAudioDevice Unopened(Action<string> log, bool nativeChatter = false)
+    {
         ArgumentNullException.ThrowIfNull(log);
+        return new RaylibAudioDevice(log, nativeChatter);
+    }
+
+    /// <summary>Opens the sound device (once) and starts the voices given before that are still playing.</summary>
+    public void OpenDevice()
+    {
+        if (opened || disposed)
+        {
+            return;
+        }
+
+        opened = true;
         if (UnreadableSoundConfig() is { } problem)
         {
             log($"The sound library's configuration {problem}; the game runs silent.");
-            return new RaylibAudioDevice(false);
+            waiting.Clear();
+            return;
         }
 
         using (nativeChatter ? null : NativeOutput.Silence())
@@ -37,13 +69,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.InitAudioDevice();
         }
 
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable)
         {
             log("No sound device could be opened; the game runs silent.");
         }
 
-        return new RaylibAudioDevice(ready);
+        foreach (var (voice, w) in waiting)
+        {
+            Play(voice, w.Clip, w.Volume, w.Pitch, w.Loop);
+            if (w.Paused)
+            {
+                Pause(voice);
+            }
+        }
+
+        waiting.Clear();
     }
 
     /// <summary>
@@ -86,6 +127,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (!opened && !disposed)
+        {
+            waiting[voice] = new Waiting(clip, volume, pitch, loop, false);
+            return;
+        }
+
         if (!IsAvailable || clip.Samples.Length == 0)
         {
             return;
@@ -107,6 +154,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(int voice)
     {
+        waiting.Remove(voice);
         if (voices.Remove(voice, out var v))
         {
             Raylib.StopSound(v.Sound);
@@ -116,6 +164,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Pause(int voice)
     {
+        if (waiting.TryGetValue(voice, out var w))
+        {
+            waiting[voice] = w with { Paused = true };
+        }
+
         if (voices.TryGetValue(voice, out var v) && !v.Paused)
         {
             Raylib.PauseSound(v.Sound);
@@ -125,6 +178,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Resume(int voice)
     {
+        if (waiting.TryGetValue(voice, out var w))
+        {
+            waiting[voice] = w with { Paused = false };
+        }
+
         if (voices.TryGetValue(voice, out var v) && v.Paused)
         {
             Raylib.ResumeSound(v.Sound);
@@ -134,6 +192,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (waiting.TryGetValue(voice, out var w))
+        {
+            waiting[voice] = w with { Volume = volume };
+        }
+
         if (voices.TryGetValue(voice, out var v))
         {
             Raylib.SetSoundVolume(v.Sound, MathUtil.Clamp01(volume));
@@ -187,6 +250,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         clips.Clear();
         voices.Clear();
+        waiting.Clear();
         if (IsAvailable)
         {
             Raylib.CloseAudioDevice();
@@ -218,6 +282,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     private readonly record struct Voice(ClipSounds Owner, Sound Sound, bool Loop, bool Paused);
+
+    /// <summary>A voice given before the device was opened.</summary>
+    private readonly record struct Waiting(AudioClip Clip, float Volume, float Pitch, bool Loop, bool Paused);
 
     /// <summary>The uploaded clip and the aliases of it that are free to play.</summary>
     private sealed class ClipSounds(Sound main)

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly OverlayDrawer overlay;
     private readonly Action<string> log;
     private string? screenshotPath;
+    private Rl.Image? lastFrame;
     private Scene? drawnScene;
     private long sceneSince = -1;
 
@@ -63,6 +64,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Saves the canvas as PNG after the next frame is drawn, at the size it is drawn in the window.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>
+    /// Keep a copy of each frame as drawn, for <see cref="SaveCanvas"/> once drawing has stopped (a frame drawn
+    /// straight into the window is gone once shown). Costs a read of the canvas a frame: for screenshots of a run.
+    /// </summary>
+    public bool KeepLastFrame { get; set; }
+
     /// <summary>Size of the drawing target in pixels.</summary>
     public int DrawWidth => window.DrawWidth;
 
@@ -76,8 +83,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         window.FitCanvas();
-        text.Prepare();
-        Raylib.BeginTextureMode(window.Canvas);
+        if (text.Prepare())
+        {
+            // Making outlines frees the atlases they replace.
+            NativeHeap.Trim();
+        }
+        window.BeginCanvas();
         if (DrawScene)
         {
             scene.Draw(engine, window.CanvasWidth, window.CanvasHeight);
@@ -126,11 +137,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
         }
 
-        Raylib.EndTextureMode();
+        window.EndCanvas();
         if (screenshotPath is { } path)
         {
             screenshotPath = null;
-            SaveCanvas(path);
+            Save(window.ReadCanvas(), path);
+        }
+
+        if (KeepLastFrame)
+        {
+            Keep(window.ReadCanvas());
         }
 
         window.Present();
@@ -154,21 +170,49 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             gpu.ForgetUnusedSince(sceneSince);
             sceneSince = -1;
+            NativeHeap.Trim();
         }
 
         gpu.NextFrame();
     }
 
     /// <summary>
-    /// Writes the canvas as it was last drawn (at its pixel size in the window) to a PNG file; never to a file the app
-    /// keeps (<see cref="Kept"/>) nor into anything but a regular file.
+    /// Writes the canvas of the last frame drawn (at its pixel size in the window) to a PNG file; needs
+    /// <see cref="KeepLastFrame"/> on from before that frame. Never writes to a file the app keeps (<see cref="Kept"/>)
+    /// nor into anything but a regular file. False, with a line to the log, when it cannot be written.
     /// </summary>
-    public unsafe bool SaveCanvas(string path)
+    public bool SaveCanvas(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (lastFrame is not { } image)
+        {
+            log($"Screenshot could not be written to {Path.GetFullPath(path)}: no frame was kept");
+            return false;
+        }
+
+        return Write(image, path);
+    }
+
+    private void Save(Rl.Image image, string path)
+    {
+        Write(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Keeps the frame just drawn in place of the one kept before.</summary>
+    private void Keep(Rl.Image image)
+    {
+        if (lastFrame is { } previous)
+        {
+            Raylib.UnloadImage(previous);
+        }
+
+        lastFrame = image;
+    }
+
+    private unsafe bool Write(Rl.Image image, string path)
+    {
         var full = Path.GetFullPath(path);
-        var image = Raylib.LoadImageFromTexture(window.Canvas.Texture);
-        Raylib.ImageFlipVertical(ref image);
         var size = 0;
         byte* png;
         fixed (byte* type = ".png\0"u8)
@@ -176,7 +220,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         }
 
-        Raylib.UnloadImage(image);
         string? failure = png == null ? "the picture could not be encoded" : null;
         if (png != null)
         {
@@ -200,6 +243,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (lastFrame is { } kept)
+        {
+            Raylib.UnloadImage(kept);
+            lastFrame = null;
+        }
+
         scene.Dispose();
         text.Dispose();
         shader.Dispose();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs;
 
@@ -8,22 +7,23 @@ namespace TwinArcade.Platform.Desktop;
 /// Text with DejaVu Sans (regular and bold), rasterised at the size it covers on the screen: sizes are given in
 /// canvas pixels, and with <see cref="PixelScale"/> device pixels to a canvas pixel each line is drawn from a glyph
 /// atlas made at the nearest pixel size at or above the one needed (sizes a sixth of an octave apart, made when first
-/// needed and kept). Layout never depends on the atlas: advances come from the reference atlas
+/// needed and kept). Layout never depends on the atlas: advances come from the glyphs at the reference size
 /// (<see cref="AtlasSize"/>), so a label measures and wraps the same at any window size. An outline is one extra quad
-/// per glyph from a copy of the atlas whose glyphs are grown by the outline's width; the copy sits beside the atlas in
-/// one two-channel texture that then stands for the atlas too, so an outlined label's outline and fill are drawn
-/// without a change of texture and a size costs one texture. Each atlas size has one outline width (the first asked
-/// for); the widths that text of one atlas size asks for differ by a fraction of a texel. raylib's own font (and the
-/// eight-copies outline) stands in when DejaVu is not installed. Lines break at '\n' and are aligned within a box.
+/// per glyph from a grown copy of the glyphs beside the atlas in the same texture (see <see cref="GlyphAtlas"/>), so an
+/// outlined label's outline and fill are drawn without a change of texture. Each atlas size has one outline width
+/// (the first asked for); the widths that text of one atlas size asks for differ by a fraction of a texel. Every quad
+/// covers a glyph's ink and the texel around it that filtering reads (the outline's reach for an outline quad), not
+/// the atlas's padding. raylib's own font (and the eight-copies outline) stands in when DejaVu is not installed. Lines
+/// break at '\n' and are aligned within a box.
 /// </summary>
 /// <remarks>
-/// Atlases are made on the GPU, which cannot happen while a frame is being drawn into the canvas: a size first met
-/// during a frame is drawn from the nearest atlas at hand for that one frame and made in <see cref="Prepare"/> before
-/// the next.
+/// An atlas is made when a size is first drawn. Outlines are drawn into a texture of their own on the GPU, which
+/// cannot happen while a frame is being drawn: a label whose outline is missing is drawn with the eight-copies outline
+/// for that one frame and the outline is made in <see cref="Prepare"/> before the next.
 /// </remarks>
 internal sealed unsafe class TextDrawer : IDisposable
 {
-    /// <summary>Pixel size of the reference atlas, whose advances lay out every line.</summary>
+    /// <summary>Pixel size of the glyphs whose advances lay out every line.</summary>
     public const int AtlasSize = 64;
 
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
@@ -39,22 +39,42 @@ internal sealed unsafe class TextDrawer : IDisposable
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
         "/usr/share/fonts/truetype/dejavu",
     ];
-    private const int GlMax = 0x8008;
-    private const int GlOne = 1;
 
     private static readonly int[] Sizes = AtlasSizes();
 
     private readonly int[] codepoints = Codepoints();
+    private readonly int[] asciiIndex = new int[128];
+    private readonly Dictionary<int, int> otherIndex = [];
+    private readonly int fallbackIndex;
     private readonly byte[]?[] files = new byte[]?[2];
-    private readonly Dictionary<int, Font>[] atlases = [[], []];
-    private readonly Dictionary<int, Outlined>[] outlines = [[], []];
-    private readonly HashSet<(int Face, int Size)> missingAtlases = [];
+
+    /// <summary>The atlases made, by face and size; null for a size the font file could not give.</summary>
+    private readonly Dictionary<int, GlyphAtlas?>[] atlases = [[], []];
+
     private readonly Dictionary<(int Face, int Size), int> missingOutlines = [];
+
+    /// <summary>Each face's advances at <see cref="AtlasSize"/> by glyph index; null where raylib's font stands in.</summary>
+    private readonly float[]?[] advances = new float[]?[2];
+
     private readonly Font fallback;
-    private readonly Font[] reference = new Font[2];
+    private readonly GlyphAtlas.CoverageShader? coverage;
+    private bool outlinesFail;
 
     public TextDrawer(Action<string> log)
     {
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            if (codepoints[i] < asciiIndex.Length)
+            {
+                asciiIndex[codepoints[i]] = i;
+            }
+            else
+            {
+                otherIndex[codepoints[i]] = i;
+            }
+        }
+
+        fallbackIndex = asciiIndex['?'];
         files[0] = FirstSound(FontFolders, "DejaVuSans.ttf", log);
         files[1] = FirstSound(FontFolders, "DejaVuSans-Bold.ttf", log) ?? files[0];
         fallback = Raylib.GetFontDefault();
@@ -66,7 +86,16 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         for (var face = 0; face < 2; face++)
         {
-            reference[face] = files[face] is null ? fallback : AtlasFor(face, AtlasSize);
+            advances[face] = files[face] is { } file ? Advances(file) : null;
+            if (advances[face] is null)
+            {
+                files[face] = null;
+            }
+        }
+
+        if (files[0] is not null)
+        {
+            coverage = GlyphAtlas.CoverageShader.Load(log);
         }
     }
 
@@ -106,44 +135,38 @@ internal sealed unsafe class TextDrawer : IDisposable
         return Sizes[^1];
     }
 
+    /// <summary>Empty texels kept around each glyph: room for the widest outline of its size and for filtering next to it.</summary>
+    public static int PaddingFor(int atlasSize) => 4 + (int)MathF.Ceiling(atlasSize / 12f);
+
     /// <summary>Width in canvas pixels of one line at a size.</summary>
     public float MeasureLine(ReadOnlySpan<char> line, float size, bool useBold)
     {
-        var font = reference[useBold ? 1 : 0];
-        var scale = size / font.BaseSize;
+        var face = useBold ? 1 : 0;
+        var scale = size / LayoutSize(face);
         var width = 0f;
         foreach (var rune in line.EnumerateRunes())
         {
-            width += Advance(font, rune.Value) * scale;
+            width += Advance(face, rune.Value) * scale;
         }
 
         return width;
     }
 
-    /// <summary>Makes the atlases and outlines that the last frame had to do without; call outside any texture mode.</summary>
-    public void Prepare()
+    /// <summary>Makes the outlines that the last frame had to do without; call outside any drawing. True when it made any.</summary>
+    public bool Prepare()
     {
-        foreach (var (face, size) in missingAtlases)
-        {
-            AtlasFor(face, size);
-        }
-
-        missingAtlases.Clear();
+        var made = missingOutlines.Count > 0;
         foreach (var ((face, size), halfTexels) in missingOutlines)
         {
-            if (atlases[face].TryGetValue(size, out var atlas) && atlas.Texture.Id != fallback.Texture.Id && !outlines[face].ContainsKey(size))
+            if (coverage is not null && atlases[face].TryGetValue(size, out var atlas) && atlas is { IsOutlined: false } && !atlas.Outline(halfTexels / 2f, coverage))
             {
-                var outlined = Outline(atlas, halfTexels / 2f);
-                outlines[face][size] = outlined;
-                atlases[face][size] = outlined.Fill;
-                if (size == AtlasSize)
-                {
-                    reference[face] = outlined.Fill;
-                }
+                // The GPU cannot draw into the atlas's kind of texture: the eight-copies outline stays for good.
+                outlinesFail = true;
             }
         }
 
         missingOutlines.Clear();
+        return made;
     }
 
     /// <summary>Draws text centred vertically in a box (canvas pixels, y downwards), each line aligned across its width.</summary>
@@ -155,7 +178,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var face = useBold ? 1 : 0;
-        var font = FontFor(face, size, out var atlasSize);
+        var atlas = AtlasFor(face, size);
         var lines = 1;
         foreach (var ch in text)
         {
@@ -169,12 +192,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         var tint = color.ToRaylib();
         var edge = outline.A > 0f ? outline.ToRaylib(color.A) : default;
         var edgeWidth = MathF.Max(1f, size / 18f);
-        Font? edgeFont = null;
-        if (outline.A > 0f && OutlineFor(face, atlasSize, edgeWidth * font.BaseSize / size) is { } pair)
-        {
-            (font, edgeFont) = (pair.Fill, pair.Edge);
-        }
-
+        var grown = outline.A > 0f && atlas is not null && HasOutline(face, atlas, edgeWidth * atlas.Size / size);
         var span = text.AsSpan();
         while (true)
         {
@@ -187,20 +205,20 @@ internal sealed unsafe class TextDrawer : IDisposable
                 TextAlignment.Right => left + width - lineWidth,
                 _ => left + ((width - lineWidth) / 2f),
             };
-            if (edgeFont is { } grown)
+            if (grown)
             {
-                DrawLine(grown, reference[face], line, x, y, size, edge);
+                DrawLine(face, atlas, line, x, y, size, edge, outlineQuads: true);
             }
             else if (outline.A > 0f)
             {
                 for (var k = 0; k < 8; k++)
                 {
                     var (s, c) = MathF.SinCos(k * MathF.PI / 4f);
-                    DrawLine(font, reference[face], line, x + (c * edgeWidth), y + (s * edgeWidth), size, edge);
+                    DrawLine(face, atlas, line, x + (c * edgeWidth), y + (s * edgeWidth), size, edge, outlineQuads: false);
                 }
             }
 
-            DrawLine(font, reference[face], line, x, y, size, tint);
+            DrawLine(face, atlas, line, x, y, size, tint, outlineQuads: false);
             if (end < 0)
             {
                 break;
@@ -213,29 +231,17 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var faceOutlines in outlines)
-        {
-            // The texture is the atlas's own now and goes with it below.
-            foreach (var pair in faceOutlines.Values)
-            {
-                NativeMemory.Free(pair.Edge.Recs);
-            }
-
-            faceOutlines.Clear();
-        }
-
         foreach (var faceAtlases in atlases)
         {
             foreach (var atlas in faceAtlases.Values)
             {
-                if (atlas.Texture.Id != fallback.Texture.Id)
-                {
-                    Raylib.UnloadFont(atlas);
-                }
+                atlas?.Dispose();
             }
 
             faceAtlases.Clear();
         }
+
+        coverage?.Dispose();
     }
 
     /// <summary>Atlas sizes a sixth of an octave apart through <see cref="AtlasSize"/>, from 10 to <see cref="MaxAtlasSize"/> pixels.</summary>
@@ -298,167 +304,91 @@ internal sealed unsafe class TextDrawer : IDisposable
         return null;
     }
 
-    private static float Advance(Font font, int codepoint)
+    /// <summary>The glyphs' advances at <see cref="AtlasSize"/> (a glyph without one advances by its width); null when the file gives no glyphs.</summary>
+    private float[]? Advances(byte[] file)
     {
-        var index = Raylib.GetGlyphIndex(font, codepoint);
-        var advance = font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : font.Recs[index].Width;
-    }
-
-    /// <summary>The atlas to draw a size with now; a missing one is noted for <see cref="Prepare"/> and the nearest made one stands in.</summary>
-    private Font FontFor(int face, float size, out int atlasSize)
-    {
-        if (files[face] is null)
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
         {
-            atlasSize = 0;
-            return fallback;
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
         }
 
-        atlasSize = AtlasSizeFor(size * PixelScale);
-        if (atlases[face].TryGetValue(atlasSize, out var atlas))
-        {
-            return atlas;
-        }
-
-        missingAtlases.Add((face, atlasSize));
-        var best = reference[face];
-        var bestSize = AtlasSize;
-        foreach (var (s, a) in atlases[face])
-        {
-            if (Math.Abs(s - atlasSize) < Math.Abs(bestSize - atlasSize))
-            {
-                best = a;
-                bestSize = s;
-            }
-        }
-
-        atlasSize = bestSize;
-        return best;
-    }
-
-    /// <summary>The fill and outline fonts of an atlas whose glyphs are grown by <paramref name="texels"/>, or null until they are made.</summary>
-    private Outlined? OutlineFor(int face, int atlasSize, float texels)
-    {
-        if (atlasSize == 0 || !atlases[face].ContainsKey(atlasSize))
+        if (glyphs == null)
         {
             return null;
         }
 
-        if (outlines[face].TryGetValue(atlasSize, out var pair))
+        var result = new float[codepoints.Length];
+        for (var i = 0; i < result.Length; i++)
         {
-            return pair;
+            result[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width;
         }
 
-        var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (PaddingFor(atlasSize) - 1));
-        missingOutlines.TryAdd((face, atlasSize), halfTexels);
-        return null;
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        return result;
     }
 
-    /// <summary>
-    /// One texture holding the atlas and, beside it, its grown copy, with a font for each half. The grown picture is
-    /// read back into a two-channel texture (a quarter of a render target with its depth buffer) and the atlas's own
-    /// texture is let go: the left half is that atlas, texel for texel.
-    /// </summary>
-    private static Outlined Outline(Font atlas, float texels)
+    private int GlyphIndex(int codepoint) =>
+        (uint)codepoint < (uint)asciiIndex.Length && codepoint >= 32 ? asciiIndex[codepoint]
+        : otherIndex.TryGetValue(codepoint, out var i) ? i : fallbackIndex;
+
+    private float LayoutSize(int face) => advances[face] is null ? fallback.BaseSize : AtlasSize;
+
+    private float Advance(int face, int codepoint)
     {
-        var grown = Grow(atlas.Texture, texels);
-        var image = Raylib.LoadImageFromTexture(grown.Texture);
-        Raylib.UnloadRenderTexture(grown);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.UnloadTexture(atlas.Texture);
-        var fill = atlas;
-        fill.Texture = texture;
-        var edge = fill;
-        edge.Recs = (Rectangle*)NativeMemory.Alloc((nuint)atlas.GlyphCount, (nuint)sizeof(Rectangle));
-        for (var i = 0; i < atlas.GlyphCount; i++)
+        if (advances[face] is { } table)
         {
-            var r = atlas.Recs[i];
-            edge.Recs[i] = r with { X = r.X + atlas.Texture.Width };
+            return table[GlyphIndex(codepoint)];
         }
 
-        return new Outlined(fill, edge);
+        var index = Raylib.GetGlyphIndex(fallback, codepoint);
+        var advance = fallback.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : fallback.Recs[index].Width;
     }
 
-    /// <summary>Empty texels kept around each glyph: room for the widest outline of its size.</summary>
-    private static int PaddingFor(int atlasSize) => 4 + (int)MathF.Ceiling(atlasSize / 12f);
-
-    private Font AtlasFor(int face, int size)
+    /// <summary>The atlas to draw a size with, made now if it is the first text of that size; null where raylib's font draws.</summary>
+    private GlyphAtlas? AtlasFor(int face, float size)
     {
-        if (atlases[face].TryGetValue(size, out var atlas))
+        if (files[face] is not { } file)
         {
-            return atlas;
+            return null;
         }
 
-        var file = files[face]!;
-        var padding = PaddingFor(size);
-        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
+        var atlasSize = AtlasSizeFor(size * PixelScale);
+        if (!atlases[face].TryGetValue(atlasSize, out var atlas))
         {
-            font.Glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            atlas = GlyphAtlas.Build(file, atlasSize, codepoints, PaddingFor(atlasSize));
+            atlases[face][atlasSize] = atlas;
         }
 
-        if (font.Glyphs == null)
-        {
-            atlas = fallback;
-        }
-        else
-        {
-            Rectangle* recs = null;
-            var image = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, size, padding, 0);
-            font.Recs = recs;
-            font.Texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            atlas = font;
-        }
-
-        atlases[face][size] = atlas;
         return atlas;
     }
 
-    /// <summary>
-    /// A texture twice as wide as an atlas: the atlas on the left, on the right a copy with every glyph grown by
-    /// <paramref name="texels"/> (the atlas drawn at offsets on rings up to that distance, keeping the highest coverage
-    /// of each texel with a max blend). Padding keeps every grown glyph clear of the halves' common edge.
-    /// </summary>
-    private static RenderTexture2D Grow(Rl.Texture2D atlas, float texels)
+    /// <summary>Whether the atlas has its grown copy; when it has not, the copy (grown by <paramref name="texels"/>) is noted for <see cref="Prepare"/>.</summary>
+    private bool HasOutline(int face, GlyphAtlas atlas, float texels)
     {
-        var target = Raylib.LoadRenderTexture(atlas.Width * 2, atlas.Height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Rl.Color(255, 255, 255, 0));
-        Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-
-        // Render textures read upside down; drawing the atlas flipped keeps its glyph rectangles where they were.
-        var source = new Rectangle(0, 0, atlas.Width, -atlas.Height);
-        Raylib.DrawTexturePro(atlas, source, new Rectangle(0, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
-        var rings = Math.Max(1, (int)MathF.Ceiling(texels / 1.5f));
-        for (var ring = 1; ring <= rings; ring++)
+        if (atlas.IsOutlined)
         {
-            var radius = texels * ring / rings;
-            var steps = Math.Max(8, (int)MathF.Ceiling(2f * MathF.PI * radius / 1.25f));
-            for (var k = 0; k < steps; k++)
-            {
-                var (s, c) = MathF.SinCos(2f * MathF.PI * k / steps);
-                Raylib.DrawTexturePro(atlas, source, new Rectangle(atlas.Width + (c * radius), s * radius, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
-            }
+            return true;
         }
 
-        Raylib.DrawTexturePro(atlas, source, new Rectangle(atlas.Width, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Rl.Color.White);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
+        if (coverage is not null && !outlinesFail)
+        {
+            var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (atlas.Padding - 2));
+            missingOutlines.TryAdd((face, atlas.Size), halfTexels);
+        }
+
+        return false;
     }
 
-    /// <summary>One line, laid out with the reference advances and drawn from <paramref name="font"/>, each glyph on a device pixel.</summary>
-    private void DrawLine(Font font, Font layout, ReadOnlySpan<char> line, float x, float y, float size, Rl.Color color)
+    /// <summary>
+    /// One line, laid out with the reference advances and drawn from <paramref name="atlas"/> (its grown copy for
+    /// <paramref name="outlineQuads"/>), each glyph on a device pixel; raylib's font draws where there is no atlas.
+    /// </summary>
+    private void DrawLine(int face, GlyphAtlas? atlas, ReadOnlySpan<char> line, float x, float y, float size, Rl.Color color, bool outlineQuads)
     {
-        var scale = size / layout.BaseSize;
+        var layout = size / LayoutSize(face);
         var pixel = PixelScale > 0f ? PixelScale : 1f;
         var top = MathF.Round(y * pixel) / pixel;
         foreach (var rune in line.EnumerateRunes())
@@ -466,14 +396,36 @@ internal sealed unsafe class TextDrawer : IDisposable
             var cp = rune.Value;
             if (cp != ' ' && cp != '\t')
             {
-                Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(x * pixel) / pixel, top), size, color);
-                QuadsDrawn++;
+                var pen = new Vector2(MathF.Round(x * pixel) / pixel, top);
+                if (atlas is null)
+                {
+                    Raylib.DrawTextCodepoint(fallback, cp, pen, size, color);
+                    QuadsDrawn++;
+                }
+                else if (DrawGlyph(atlas, GlyphIndex(cp), pen, size / atlas.Size, color, outlineQuads))
+                {
+                    QuadsDrawn++;
+                }
             }
 
-            x += Advance(layout, cp) * scale;
+            x += Advance(face, cp) * layout;
         }
     }
 
-    /// <summary>An atlas and its grown copy in one texture: the font for the fill (left half) and for the outline (right half).</summary>
-    private readonly record struct Outlined(Font Fill, Font Edge);
+    /// <summary>One glyph's quad: its ink and the texel around it (its outline's reach for an outline quad); false for a glyph without ink.</summary>
+    private static bool DrawGlyph(GlyphAtlas atlas, int index, Vector2 pen, float scale, Rl.Color color, bool outlineQuad)
+    {
+        var ink = atlas.Ink[index];
+        if (ink.Width <= 0 || ink.Height <= 0)
+        {
+            return false;
+        }
+
+        var margin = outlineQuad ? atlas.EdgeReach + 1 : 1;
+        var offset = atlas.Offsets[index];
+        var source = new Rectangle(ink.X - margin + (outlineQuad ? atlas.EdgeOffset : 0), ink.Y - margin, ink.Width + (2 * margin), ink.Height + (2 * margin));
+        var target = new Rectangle(pen.X + ((offset.X - margin) * scale), pen.Y + ((offset.Y - margin) * scale), source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(atlas.Texture, source, target, Vector2.Zero, 0f, color);
+        return true;
+    }
 }

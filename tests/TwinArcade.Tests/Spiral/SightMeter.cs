@@ -15,9 +15,10 @@ internal sealed class SightMeter
 
     private const float CornerInset = 0.8f;
 
-    private static readonly Dictionary<Mesh, MeshChunks> ChunksByMesh = new(ReferenceEqualityComparer.Instance);
-
     private readonly GameHarness h;
+
+    // Per meter: tests run side by side, and the segments share their meshes, so each is cut into runs once.
+    private readonly Dictionary<Mesh, MeshChunks> chunksByMesh = new(ReferenceEqualityComparer.Instance);
     private readonly List<(MeshRenderer Renderer, MeshChunks Chunks)> tower = [];
     private readonly Vector3[] points = new Vector3[9];
     private Matrix4x4[] toLocal = [];
@@ -119,10 +120,10 @@ internal sealed class SightMeter
 
         if (go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer)
         {
-            if (!ChunksByMesh.TryGetValue(mesh, out var chunks))
+            if (!chunksByMesh.TryGetValue(mesh, out var chunks))
             {
                 chunks = new MeshChunks(mesh);
-                ChunksByMesh[mesh] = chunks;
+                chunksByMesh[mesh] = chunks;
             }
 
             tower.Add((renderer, chunks));

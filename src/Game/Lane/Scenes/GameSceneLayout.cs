@@ -89,6 +89,12 @@ internal static class GameSceneLayout
     /// </summary>
     public static readonly Vector3 CameraFollow = new(0, 3.0f, -5.0f);
     public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
+
+    /// <summary>Where the round's tilt follow puts the camera, in its parent's space, whenever the phone is tilted.</summary>
+    public static readonly Vector3 TiltFollowPlace = new(0, 1.8f, -4.1f);
+
+    /// <summary>The camera's parent: placed so that the tilt follow's place is <see cref="CameraFollow"/>.</summary>
+    public static Vector3 CameraRig => CameraFollow - TiltFollowPlace;
     public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);
     public const float CameraPitch = 30f;
     public const float CameraOverviewPitch = 20f;
@@ -144,6 +150,14 @@ internal static class GameSceneLayout
     {
         var (sin, cos) = MathF.SinCos(BoardTilt * MathUtil.Deg2Rad);
         return new Vector3(x, BoardNearHeight + (along * sin) + (above * cos), BoardNearZ + (along * cos) - (above * sin));
+    }
+
+    /// <summary>How far a world point stands above the board's plane (negative below it).</summary>
+    public static float AboveBoard(Vector3 world)
+    {
+        var (sin, cos) = MathF.SinCos(BoardTilt * MathUtil.Deg2Rad);
+        var d = world - OnBoard(0, 0);
+        return (d.Y * cos) - (d.Z * sin);
     }
 
     /// <summary>A scoring hole of the board: its hole index, points, place across and along the board, and radius.</summary>
