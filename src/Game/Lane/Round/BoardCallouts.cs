@@ -77,6 +77,27 @@ public sealed class BoardCallouts : Behaviour
         public int last = -1;
     }
 
+    /// <summary>
+    /// Where hole <paramref name="hole"/>'s first label stands in this frame (UI coordinates), and on which side of
+    /// its ring (a <see cref="CalloutLayout"/> direction); false while it is not shown.
+    /// </summary>
+    public bool TryLabel(int hole, out CanvasBox box, out int side)
+    {
+        foreach (var entry in labels)
+        {
+            if (entry.hole == hole && entry.label is { Enabled: true } label)
+            {
+                box = new CanvasBox(new Vector2(label.Transform.LocalPosition.X, label.Transform.LocalPosition.Y), HalfOf(entry.plate ?? (UIWidget)label));
+                side = entry.last;
+                return true;
+            }
+        }
+
+        box = default;
+        side = -1;
+        return false;
+    }
+
     /// <summary>Where hole <paramref name="hole"/>'s ring shows in this frame (UI coordinates); false while it is off the view.</summary>
     public bool TryRing(int hole, out Vector2 centre, out Vector2 radii)
     {

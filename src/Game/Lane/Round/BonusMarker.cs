@@ -3,12 +3,20 @@ namespace TwinArcade.Game.Lane.Round;
 /// <summary>
 /// Says which hole is the bonus hole and what it does: beside the hole that carries the live twinkle, wherever the
 /// bonus moves, a tag pulsing with the ring shows the multiplier a ball into it brings ("×2" while it is 1). Hidden
-/// while there is no bonus hole. <see cref="BoardCallouts"/> finds its place each frame, after the hole labels.
+/// while there is no bonus hole. <see cref="BoardCallouts"/> finds its place each frame, after the hole labels: next
+/// to the bonus hole's label ("40 ×2"), or beside the hole itself while the hole has no label shown.
 /// </summary>
 public sealed class BonusMarker : Behaviour
 {
-    /// <summary>Where the tag looks first: under its hole, over it, then beside it.</summary>
-    private static readonly int[] Preference =
+    /// <summary>
+    /// Where the tag looks beside its hole's label: under or over a label that stands beside its hole, after or before
+    /// one that stands over or under it; last, beyond the label, away from the hole.
+    /// </summary>
+    private static readonly int[] UnderSideLabel = [CalloutLayout.DOWN, CalloutLayout.UP, CalloutLayout.LEFT, CalloutLayout.RIGHT];
+    private static readonly int[] AfterEndLabel = [CalloutLayout.RIGHT, CalloutLayout.LEFT, CalloutLayout.UP, CalloutLayout.DOWN];
+
+    /// <summary>Where the tag looks beside the hole itself: under it, over it, then beside it.</summary>
+    private static readonly int[] BesideHole =
     [
         CalloutLayout.DOWN, CalloutLayout.UP, CalloutLayout.DOWN_LEFT, CalloutLayout.DOWN_RIGHT,
         CalloutLayout.UP_LEFT, CalloutLayout.UP_RIGHT, CalloutLayout.LEFT, CalloutLayout.RIGHT,
@@ -62,7 +70,9 @@ public sealed class BonusMarker : Behaviour
         {
             // The place is kept for the pulse's largest size, so the tag never grows into its neighbours.
             var half = BoardCallouts.HalfOf(plate ?? (UIWidget)tag) * (1f + PULSE);
-            shown = layout.TryPlace(centre, radii, half, Preference, ref last, out box);
+            shown = board.TryLabel(hole, out var label, out var side)
+                ? layout.TryPlace(label.Centre, label.Half, half, side is CalloutLayout.UP or CalloutLayout.DOWN ? AfterEndLabel : UnderSideLabel, ref last, out box, ownRing: false)
+                : layout.TryPlace(centre, radii, half, BesideHole, ref last, out box);
         }
 
         tag.Enabled = shown;

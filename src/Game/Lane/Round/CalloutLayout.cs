@@ -49,7 +49,7 @@ public sealed class CalloutLayout
     public const float HOLD = 6f;
 
     /// <summary>Pixels a callout may be pushed out beyond its nearest place, in steps, before a direction is given up.</summary>
-    private static readonly float[] Reach = [0f, 6f, 14f, 24f, 36f, 50f];
+    private static readonly float[] Reach = [0f, 2f, 4f, 6f, 8f, 10f, 12f, 14f, 16f, 18f, 20f, 22f, 24f, 28f, 32f, 36f, 40f, 46f, 52f];
 
     private static readonly Vector2[] Directions =
     [
@@ -96,8 +96,12 @@ public sealed class CalloutLayout
     /// </summary>
     public bool OverRings { get; set; }
 
-    /// <summary>Whether a box lies on the canvas clear of every ring (unless <see cref="OverRings"/>), panel and callout taken so far.</summary>
-    public bool IsFree(CanvasBox box)
+    /// <summary>
+    /// Whether a box lies on the canvas clear of every ring (unless <see cref="OverRings"/>), panel and callout taken
+    /// so far, and, when it belongs to the ring at <paramref name="own"/>, nearer that ring than any other (so it is
+    /// read as that hole's).
+    /// </summary>
+    public bool IsFree(CanvasBox box, Vector2? own = null)
     {
         if (MathF.Abs(box.Centre.X) + box.Half.X > CanvasHalf.X - GAP || MathF.Abs(box.Centre.Y) + box.Half.Y > CanvasHalf.Y - GAP)
         {
@@ -112,15 +116,48 @@ public sealed class CalloutLayout
             }
         }
 
+        var ownGap = own is { } o ? RingGap(box.Centre, o, RadiiOf(o)) : 0f;
         foreach (var (centre, radii) in rings)
         {
             if (!OverRings && box.Touches(centre, radii, GAP))
             {
                 return false;
             }
+
+            if (own is { } mine && centre != mine && RingGap(box.Centre, centre, radii) < ownGap)
+            {
+                return false;
+            }
         }
 
         return true;
+    }
+
+    /// <summary>How far a point stands outside an ellipse, along the line from its centre (negative inside).</summary>
+    private static float RingGap(Vector2 point, Vector2 centre, Vector2 radii)
+    {
+        var d = point - centre;
+        var length = d.Length();
+        if (length < 1e-3f)
+        {
+            return -MathF.Max(radii.X, radii.Y);
+        }
+
+        var u = d / length;
+        return length - MathF.Sqrt((radii.X * u.X * radii.X * u.X) + (radii.Y * u.Y * radii.Y * u.Y));
+    }
+
+    private Vector2 RadiiOf(Vector2 centre)
+    {
+        foreach (var (c, radii) in rings)
+        {
+            if (c == centre)
+            {
+                return radii;
+            }
+        }
+
+        return Vector2.Zero;
     }
 
     /// <summary>
@@ -141,32 +178,29 @@ public sealed class CalloutLayout
     /// nearest place and pushed a little further out, the free one that costs least, a place costing its push in
     /// pixels plus <see cref="RANK_COST"/> for each direction preferred to its own. The direction used last time
     /// (<paramref name="last"/>) costs <see cref="HOLD"/> less, so a callout does not hop back and forth between two
-    /// places of nearly the same cost while the camera moves. False (taking nothing) when every place is taken.
+    /// places of nearly the same cost while the camera moves. With <paramref name="ownRing"/> the anchor is a ring
+    /// taken in this layout, and a place must lie nearer it than any other ring. False (taking nothing) when every
+    /// place is taken.
     /// </summary>
-    public bool TryPlace(Vector2 anchor, Vector2 radii, Vector2 half, ReadOnlySpan<int> preference, ref int last, out CanvasBox placed)
+    public bool TryPlace(Vector2 anchor, Vector2 radii, Vector2 half, ReadOnlySpan<int> preference, ref int last, out CanvasBox placed, bool ownRing = true)
     {
         var best = float.PositiveInfinity;
         var bestDirection = -1;
         placed = default;
+        Vector2? own = ownRing ? anchor : null;
+
+        // The direction held last frame first: while it is free, only cheaper places need looking at.
+        var lastRank = last < 0 ? -1 : preference.IndexOf(last);
+        if (lastRank >= 0)
+        {
+            Cheapest(anchor, radii, half, last, (lastRank * RANK_COST) - HOLD, own, ref best, ref bestDirection, ref placed);
+        }
+
         for (var rank = 0; rank < preference.Length; rank++)
         {
-            var direction = preference[rank];
-            foreach (var push in Reach)
+            if (rank != lastRank)
             {
-                var cost = push + (rank * RANK_COST) - (direction == last ? HOLD : 0f);
-                if (cost >= best)
-                {
-                    break;
-                }
-
-                var box = Beside(anchor, radii, half, direction, push);
-                if (IsFree(box))
-                {
-                    best = cost;
-                    bestDirection = direction;
-                    placed = box;
-                    break;
-                }
+                Cheapest(anchor, radii, half, preference[rank], rank * RANK_COST, own, ref best, ref bestDirection, ref placed);
             }
         }
 
@@ -180,11 +214,33 @@ public sealed class CalloutLayout
         return true;
     }
 
-    /// <summary>Takes the box in direction <paramref name="direction"/> if it is free.</summary>
+    /// <summary>The nearest free place in one direction, if it costs less than the best found so far (which it then becomes).</summary>
+    private void Cheapest(Vector2 anchor, Vector2 radii, Vector2 half, int direction, float rankCost, Vector2? own, ref float best, ref int bestDirection, ref CanvasBox placed)
+    {
+        foreach (var push in Reach)
+        {
+            var cost = push + rankCost;
+            if (cost >= best)
+            {
+                return;
+            }
+
+            var box = Beside(anchor, radii, half, direction, push);
+            if (IsFree(box, own))
+            {
+                best = cost;
+                bestDirection = direction;
+                placed = box;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Takes the box in direction <paramref name="direction"/> from the ring at <paramref name="anchor"/> if it is free.</summary>
     public bool TryAt(Vector2 anchor, Vector2 radii, Vector2 half, int direction, float push, out CanvasBox placed)
     {
         placed = Beside(anchor, radii, half, direction, push);
-        if (!IsFree(placed))
+        if (!IsFree(placed, anchor))
         {
             return false;
         }

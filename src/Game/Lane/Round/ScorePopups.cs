@@ -73,6 +73,15 @@ public sealed class ScorePopups : Behaviour
 
         /// <summary>It found its place over a ring, and keeps to such places (rather than hop) for the rest of its life.</summary>
         public bool OverRings;
+
+        /// <summary>Its place holds its rise; once a pop-up had to stand still it does so for the rest of its life.</summary>
+        public bool Rises;
+
+        /// <summary>It found no place nearer its own hole than any other.</summary>
+        public bool Loose;
+
+        /// <summary>Canvas pixels from its anchor to the middle of the place it took.</summary>
+        public Vector2 Offset;
     }
 
     /// <summary>A ball left hole <paramref name="hole"/>'s volume (the physics step reports it; the round counts it in its next frame).</summary>
@@ -130,7 +139,7 @@ public sealed class ScorePopups : Behaviour
             p.Placed = p.Age < LIFE && TryAnchor(board, p, out var anchor, out var radii) && TryPlace(layout, anchor, radii, HalfOf(label, withMultiplier), ref p, out box);
             if (p.Placed)
             {
-                Draw(label, withMultiplier ? multiplierLabel : null, box, p.Age);
+                Draw(label, withMultiplier ? multiplierLabel : null, box, p.Rises ? p.Age : 0f, p.Age);
             }
 
             label.Enabled = p.Placed;
@@ -141,18 +150,56 @@ public sealed class ScorePopups : Behaviour
         }
     }
 
-    /// <summary>A place clear of the rings too, if there is one; else one over a ring, but clear of every label and panel.</summary>
+    /// <summary>
+    /// A place clear of the rings too, if there is one; else one over a ring, but clear of every label and panel; else
+    /// one that leaves out the rise (the pop-up then stands still); else, where the board is too crowded for any of
+    /// these beside its hole, the nearest free place even if it lies nearer another hole (its text still names its
+    /// points). Each step down is kept for the rest of the pop-up's life, so it does not hop.
+    /// </summary>
     private static bool TryPlace(CalloutLayout layout, Vector2 anchor, Vector2 radii, Vector2 half, ref Popup p, out CanvasBox box)
     {
-        if (!p.OverRings && layout.TryPlace(anchor, radii, half, Preference, ref p.Last, out box))
+        // Where it stood last frame, while that stays free: a pop-up moves only when it must.
+        box = new CanvasBox(anchor + p.Offset, p.Rises ? half : half - new Vector2(0, RISE / 2f));
+        layout.OverRings = p.OverRings;
+        var kept = p.Last >= 0 && layout.IsFree(box, p.Hole > 0 && !p.Loose ? anchor : null);
+        layout.OverRings = false;
+        if (kept)
+        {
+            layout.Take(box);
+            return true;
+        }
+
+        var placed = Search(layout, anchor, radii, half, ref p, out box);
+        p.Offset = box.Centre - anchor;
+        return placed;
+    }
+
+    private static bool Search(CalloutLayout layout, Vector2 anchor, Vector2 radii, Vector2 half, ref Popup p, out CanvasBox box)
+    {
+        box = default;
+        if (!p.OverRings && p.Rises && layout.TryPlace(anchor, radii, half, Preference, ref p.Last, out box, p.Hole > 0))
         {
             return true;
         }
 
         layout.OverRings = true;
-        var placed = layout.TryPlace(anchor, radii, half, Preference, ref p.Last, out box);
+        p.OverRings = true;
+        var placed = p.Rises && layout.TryPlace(anchor, radii, half, Preference, ref p.Last, out box, p.Hole > 0);
+        var still = half - new Vector2(0, RISE / 2f);
+        if (!placed && !p.Loose && layout.TryPlace(anchor, radii, still, Preference, ref p.Last, out box, p.Hole > 0))
+        {
+            placed = true;
+            p.Rises = false;
+        }
+
+        if (!placed && layout.TryPlace(anchor, radii, still, Preference, ref p.Last, out box, ownRing: false))
+        {
+            placed = true;
+            p.Rises = false;
+            p.Loose = true;
+        }
+
         layout.OverRings = false;
-        p.OverRings = placed;
         return placed;
     }
 
@@ -227,7 +274,7 @@ public sealed class ScorePopups : Behaviour
 
         pointLabels[i].Text = text;
         pointLabels[i].Color = color;
-        shown[i] = new Popup { Age = 0f, Hole = hole, At = at, Last = -1 };
+        shown[i] = new Popup { Age = 0f, Hole = hole, At = at, Last = -1, Rises = true };
         return i;
     }
 
@@ -256,14 +303,14 @@ public sealed class ScorePopups : Behaviour
         return new Vector2(width, height + RISE) / 2f;
     }
 
-    /// <summary>Puts the pop-up at its rise and fade for its age, inside <paramref name="box"/>.</summary>
-    private static void Draw(UILabel label, UILabel? multiplier, CanvasBox box, float age)
+    /// <summary>Puts the pop-up inside <paramref name="box"/>, risen for <paramref name="risen"/> seconds and faded for its age.</summary>
+    private static void Draw(UILabel label, UILabel? multiplier, CanvasBox box, float risen, float age)
     {
         var t = age / LIFE;
         var size = 1f + ((POP - 1f) * MathF.Max(0f, 1f - (age / 0.1f)));
         var fade = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
         var textHeight = BoardCallouts.TextHeight(label) * POP;
-        var y = box.Min.Y + (textHeight / 2f) + (RISE * MathF.Sin(MathF.Min(1f, t * 1.5f) * MathF.PI / 2f));
+        var y = box.Min.Y + (textHeight / 2f) + (RISE * MathF.Sin(MathF.Min(1f, risen / LIFE * 1.5f) * MathF.PI / 2f));
         Set(label, new Vector2(box.Centre.X, y), size, fade);
         if (multiplier is not null)
         {

@@ -76,8 +76,9 @@ public sealed class FeedbackTests
 
     /// <summary>
     /// A crossing counted by the round pops its points up in the frame the round counts it, beside its hole (within
-    /// a ring's reach plus the labels round it), clear of every label, the tag and every ring; a bonus hit adds the
-    /// new multiplier over the points. The pop-up rises a little and is gone after its life.
+    /// a ring's reach plus the labels round it), clear of every label and the tag; a bonus hit adds the new multiplier
+    /// over the points. The pop-up rises a little (or, where the board is crowded, holds still) and is gone after its
+    /// life.
     /// </summary>
     [Theory]
     [InlineData(4, 0, 1, "+40", null)]
@@ -118,9 +119,29 @@ public sealed class FeedbackTests
         Assert.True(Vector2.Distance(new Vector2(pos.X, pos.Y), ring) < 90f, $"the pop-up at ({pos.X:0},{pos.Y:0}) is far from its hole at ({ring.X:0},{ring.Y:0})");
         AssertApart(s);
 
-        var startY = pos.Y;
-        s.H.Seconds(ScorePopups.LIFE / 2f);
-        Assert.True(shown.Transform.LocalPosition.Y > startY, "the pop-up rises");
+        // It keeps its place beside its hole (which a bonus hit's camera shake moves) and only rises in it; it may
+        // move once, when the shake carries the place onto a panel.
+        Vector2 FromHole()
+        {
+            Assert.True(callouts.TryRing(hole, out var at, out _));
+            var p = shown.Transform.LocalPosition;
+            return new Vector2(p.X, p.Y) - at;
+        }
+
+        var moves = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            var before = FromHole();
+            s.H.Step();
+            AssertApart(s);
+            if (MathF.Abs(FromHole().X - before.X) > 0.01f || FromHole().Y < before.Y - 0.01f)
+            {
+                moves++;
+            }
+        }
+
+        Assert.True(moves <= 1, $"the pop-up moved {moves} times");
+
         AssertApart(s);
         s.H.Seconds(ScorePopups.LIFE / 2f + 0.05f);
         Assert.DoesNotContain(popups.pointLabels, l => l.Enabled);
@@ -234,9 +255,12 @@ public sealed class FeedbackTests
 
             Assert.True(tag.Enabled);
             Assert.Equal($"×{Global_Script.Scorebouns + 1}", tag.Text);
-            Assert.True(callouts.TryRing(hole, out var centre, out _));
+            // Next to the hole's label: the gap between the two is the layout's (the pulse takes a little of it).
+            Assert.True(callouts.TryLabel(hole, out var label, out _));
             var pos = tag.Transform.LocalPosition;
-            Assert.True(Vector2.Distance(new Vector2(pos.X, pos.Y), centre) < 60f, $"the tag at ({pos.X:0},{pos.Y:0}) is far from hole {hole} at ({centre.X:0},{centre.Y:0})");
+            var plate = s.H.Object("bonus tag plate").GetComponent<UITexture>()!;
+            var gap = MathF.Max(MathF.Abs(pos.X - label.Centre.X) - label.Half.X, MathF.Abs(pos.Y - label.Centre.Y) - label.Half.Y) - (Math.Max(plate.Width, plate.Height) / 2f);
+            Assert.True(gap < 2f * CalloutLayout.GAP + 4f, $"the tag at ({pos.X:0},{pos.Y:0}) stands {gap:0} px off hole {hole}'s label at ({label.Centre.X:0},{label.Centre.Y:0})");
             Assert.True(sizes.Max() - sizes.Min() > BonusRingPulse.GROWTH * 0.8f, "the ring pulses");
         }
 
@@ -305,7 +329,8 @@ public sealed class FeedbackTests
 
     /// <summary>
     /// Everything the board's callouts show this frame (labels and their plates, the tag, the pop-ups) lies on the
-    /// canvas, and no two of them, nor one of them and a ring, come closer than the layout's gap less a pixel.
+    /// canvas, no two of them come closer than the layout's gap less a pixel, and no label or tag comes that close to
+    /// a ring (a pop-up that finds no other place may cover a ring for its second).
     /// </summary>
     private static void AssertApart(RoundScene s, string when = "")
     {
@@ -341,7 +366,7 @@ public sealed class FeedbackTests
 
             foreach (var hole in GameSceneLayout.Holes)
             {
-                if (callouts.TryRing(hole.Index, out var centre, out var radii))
+                if (!what.StartsWith("pop-up", StringComparison.Ordinal) && callouts.TryRing(hole.Index, out var centre, out var radii))
                 {
                     Assert.False(box.Touches(centre, radii, gap), $"{when} {what} lies on the ring of the {hole.Points} hole");
                 }
