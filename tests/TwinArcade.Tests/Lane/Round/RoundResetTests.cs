@@ -65,6 +65,21 @@ public sealed class RoundResetTests
         Assert.Equal(0, Global_Script.Progressive_CurrentLevel);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void State_1_plays_the_round_start_clip_only_with_sound_on(bool sound)
+    {
+        using var s = new RoundScene(sound: sound).InGame();
+        s.TakeClips();
+        Global_Script.GameState = Global_Script.gamestate_Reset;
+
+        s.H.Step();
+
+        Assert.Equal(sound ? [s.Round.clips[0].Name] : [], s.TakeClips());
+        Assert.Equal(sound, Global_Script.Play_Once);
+    }
+
     /// <summary>Leaves the round as a played one would: points at a raised multiplier, balls used, a hole pending, a bonus hit pending, an overlay up.</summary>
     private static void LeaveARoundBehind(RoundScene s)
     {
