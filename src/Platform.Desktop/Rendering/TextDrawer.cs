@@ -80,7 +80,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         fallback = Raylib.GetFontDefault();
         if (files[0] is null)
         {
-            log($"No whole DejaVu Sans was found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
+            log($"DejaVu Sans was not found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
             files[1] = null;
         }
 
