@@ -194,7 +194,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null, int windowWidth = 0, int windowHeight = 0, bool fullScreen = false, string? windowClass = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        NativeHeap.KeepLargeBlocksApart(NativeHeap.LargeBlockBytes);
+        NativeHeap.KeepFrameBuffers();
 
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)

@@ -97,6 +97,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var scaleX = window.DrawWidth / (float)window.CanvasWidth;
             var scaleY = window.DrawHeight / (float)window.CanvasHeight;
             text.PixelScale = scaleY;
+            ui.PixelScale = scaleY;
             text.QuadsDrawn = 0;
 
             // At 1x the UI is drawn untransformed: rlgl multiplies every vertex by the matrix once one is pushed.

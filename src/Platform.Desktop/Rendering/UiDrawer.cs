@@ -32,6 +32,9 @@ internal sealed class UiDrawer
 
     public int LastDrawn { get; private set; }
 
+    /// <summary>Device pixels per canvas pixel of the frame being drawn.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     public void Draw(Engine engine, int width, int height)
     {
         canvasWidth = width;
@@ -229,9 +232,24 @@ internal sealed class UiDrawer
             return;
         }
 
-        var gpuTexture = gpu.TextureOf(texture);
+        var gpuTexture = gpu.TextureOf(texture, TexelForPixel(box, texture.Width * uSpan, texture.Height, angle));
         var source = new Rectangle(0, 0, texture.Width * uSpan, -texture.Height);
         Raylib.DrawTexturePro(gpuTexture, source, centred, origin, angle, tint);
+    }
+
+    /// <summary>
+    /// Whether a picture of <paramref name="width"/> × <paramref name="height"/> texels lands in the box texel for
+    /// device pixel, upright and on whole pixels: then each pixel reads one texel and filtering adds nothing.
+    /// </summary>
+    private bool TexelForPixel(Rectangle box, float width, float height, float angle)
+    {
+        const float Tolerance = 1e-3f;
+        var pixel = PixelScale;
+        return angle == 0f
+            && MathF.Abs((box.Width * pixel) - width) < Tolerance
+            && MathF.Abs((box.Height * pixel) - height) < Tolerance
+            && MathF.Abs((box.X * pixel) - MathF.Round(box.X * pixel)) < Tolerance
+            && MathF.Abs((box.Y * pixel) - MathF.Round(box.Y * pixel)) < Tolerance;
     }
 
     /// <summary>The widget's turn about the view axis relative to its layer, in raylib's clockwise degrees.</summary>
