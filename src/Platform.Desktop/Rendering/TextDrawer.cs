@@ -172,7 +172,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Draws text centred vertically in a box (canvas pixels, y downwards), each line aligned across its width.</summary>
     public void Draw(string text, float left, float top, float width, float height, float size, bool useBold, TextAlignment alignment, Color color, Color outline)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0.5f) || !float.IsFinite(size))
+        // Fully transparent text (its outline takes the text's alpha) changes no pixel.
+        if (string.IsNullOrEmpty(text) || !(size > 0.5f) || !float.IsFinite(size) || !(color.A > 0f))
         {
             return;
         }

@@ -184,6 +184,11 @@ internal sealed class UiDrawer
 
     private void DrawImage(Rectangle box, Image image)
     {
+        if (!(image.Color.A > 0f))
+        {
+            return;
+        }
+
         var texture = image.Sprite?.Texture;
         switch (image.Fill)
         {
@@ -208,6 +213,12 @@ internal sealed class UiDrawer
     /// <summary>A texture or plain colour in a box, optionally with rounded corners; <paramref name="uSpan"/> crops the picture from the left.</summary>
     private void DrawPicture(Rectangle box, Texture2D? texture, Color color, float cornerRadius, float angle, float uSpan = 1f)
     {
+        // A fully transparent picture changes no pixel (a see-through panel that only holds others): it costs no fill.
+        if (!(color.A > 0f))
+        {
+            return;
+        }
+
         var tint = color.ToRaylib();
         if (cornerRadius > 0.5f)
         {
