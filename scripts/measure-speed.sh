@@ -41,9 +41,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# Quiet sound: a null ALSA device in a private HOME.
+# A private HOME, with the machine's own sound device as players have it (none on a build machine). ALSA's null
+# device is no stand-in: it takes samples as fast as they come, so the sound thread would spin on a core of its own.
 mkdir -p "$work/home"
-printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/home/.asoundrc"
 export HOME="$work/home"
 
 labels=()

@@ -9,17 +9,17 @@ namespace TwinArcade.Platform.Desktop;
 public static partial class NativeHeap
 {
     /// <summary>Blocks up to this size come from the heap rather than from pages of their own.</summary>
-    public const int LargeBlockBytes = 8 * 1024 * 1024;
+    public const int LargeBlockBytes = 4 * 1024 * 1024;
 
     /// <summary>Free room at the heap's top that is kept rather than handed back at once.</summary>
-    public const int KeptTopBytes = 16 * 1024 * 1024;
+    public const int KeptTopBytes = 8 * 1024 * 1024;
 
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Lets the blocks that software GL takes and frees in every draw (vertex and bin buffers of a few MB) come from
+    /// Lets the blocks that software GL takes and frees in every draw (vertex and bin buffers of one or two MB) come from
     /// the heap and be used again. By default glibc maps blocks of 128 KB and more on their own and trims the heap's
     /// top as they are freed, so each frame faulted in its buffers anew: about 280 page faults a frame in a lane
     /// round, a quarter of its frame time. Call before the window opens.

@@ -243,19 +243,19 @@ internal sealed class UiDrawer
             return;
         }
 
-        var gpuTexture = gpu.TextureOf(texture, TexelForPixel(box, texture.Width * uSpan, texture.Height, angle));
+        var gpuTexture = gpu.TextureOf(texture, TexelForPixel(box, texture.Width * uSpan, texture.Height, angle, PixelScale));
         var source = new Rectangle(0, 0, texture.Width * uSpan, -texture.Height);
         Raylib.DrawTexturePro(gpuTexture, source, centred, origin, angle, tint);
     }
 
     /// <summary>
-    /// Whether a picture of <paramref name="width"/> × <paramref name="height"/> texels lands in the box texel for
-    /// device pixel, upright and on whole pixels: then each pixel reads one texel and filtering adds nothing.
+    /// Whether a picture of <paramref name="width"/> × <paramref name="height"/> texels lands in the box (canvas pixels,
+    /// <paramref name="pixel"/> device pixels each) texel for device pixel, upright and on whole pixels: then each pixel
+    /// reads one texel and filtering adds nothing.
     /// </summary>
-    private bool TexelForPixel(Rectangle box, float width, float height, float angle)
+    internal static bool TexelForPixel(Rectangle box, float width, float height, float angle, float pixel)
     {
         const float Tolerance = 1e-3f;
-        var pixel = PixelScale;
         return angle == 0f
             && MathF.Abs((box.Width * pixel) - width) < Tolerance
             && MathF.Abs((box.Height * pixel) - height) < Tolerance
