@@ -44,6 +44,10 @@ for rid in linux-x64 win-x64 osx-x64 osx-arm64; do
     printf 'release: %-45s %8s KiB\n' "$(basename "$archive")" "$(( $(stat -c %s "$archive") / 1024 ))"
 done
 [ -f "$deb" ] || fail "no Debian package"
+# The restore of the last platform published asked only for the runtime it ships (no ASP.NET Core runtime pack).
+if grep -q 'Microsoft.AspNetCore.App.Runtime' src/App/obj/project.assets.json; then
+    fail "publishing restored an ASP.NET Core runtime pack"
+fi
 printf 'release: %-45s %8s KiB\n' "$(basename "$deb")" "$(( $(stat -c %s "$deb") / 1024 ))"
 # Beside the archives lie only the folders they were packed from.
 stray=$(find "$tmp/release" -mindepth 1 -maxdepth 1 ! -name 'TwinArcade-*' ! -name 'twinarcade_*.deb')

@@ -35,6 +35,16 @@ if ! grep -q "class is TwinArcade$" "$tmp/clicks.out" || grep -q "may be missed"
     exit 1
 fi
 
+# A damaged font among the program's own fonts is passed over for the system's, with one log line, instead of
+# taking the process down in the font loader.
+cp -r src/App/bin/Debug/net10.0 "$tmp/app"
+mkdir -p "$tmp/app/fonts"
+head -c 30000 /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf > "$tmp/app/fonts/DejaVuSans.ttf"
+HOME="$tmp/home" xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet "$tmp/app/TwinArcade.App.dll" --scene WindowTest --frames 10 --screenshot "$tmp/damaged-font.png" --data-dir "$tmp/font-data"
+test -s "$tmp/damaged-font.png"
+grep -q "Font '$tmp/app/fonts/DejaVuSans.ttf' is damaged (" "$tmp/font-data/twinarcade.log"
+
 TWINARCADE_WINDOW_PNG="$tmp/window.png" TWINARCADE_WINDOW_PNG_2X="$tmp/window-2x.png" TWINARCADE_CLICK_RECORDS="$tmp/clicks.txt" \
     dotnet test tests/TwinArcade.Tests --nologo \
     --filter "FullyQualifiedName~TwinArcade.Tests.Desktop.WindowCheckTests|FullyQualifiedName~TwinArcade.Tests.Desktop.QuickClickCheckTests"

@@ -29,6 +29,7 @@ internal sealed class AppSession : IDisposable
     private RaylibAudioDevice? audio;
     private ReplayInput? replay;
     private InputRecorder? recorder;
+    private int frames;
 
     private AppSession(AppOptions options, AppPaths paths, TextWriter stdout, ShutdownSignals? signals)
     {
@@ -70,7 +71,6 @@ internal sealed class AppSession : IDisposable
         }
 
         var limit = options.Frames ?? replay?.FrameCountLimit;
-        var frames = 0;
         while (!e.QuitRequested && (limit is null || frames < limit))
         {
             if (signals?.Received > 0)
@@ -130,6 +130,17 @@ internal sealed class AppSession : IDisposable
         owned.Clear();
     }
 
+    /// <summary>
+    /// The display went away in the middle of a frame (the process ends right after): what closing the window saves is
+    /// saved, the store's last attempt and the record's end line; the rest is left to the process's end.
+    /// </summary>
+    private void CloseAfterDisplayLoss()
+    {
+        engine?.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"the X display went away after frame {frames}: closing as when the window is closed (exit code {DisplayLoss.ExitCode})"));
+        recorder?.Dispose();
+        store?.Dispose();
+    }
+
     /// <summary>How long the start took as a player sees it, in any scene: process start to the first frame shown in the window.</summary>
     private static void LogFirstFrame(Engine e)
     {
@@ -180,6 +191,7 @@ internal sealed class AppSession : IDisposable
             if (!options.Headless)
             {
                 window = Own(DesktopWindow.Open(CanvasWidth, CanvasHeight, $"{AppVersion.Line} — F1: controls", options.BenchRender ? 0 : 60, !options.BenchRender, Log, options.WindowSize?.Width ?? 0, options.WindowSize?.Height ?? 0, options.FullScreen, windowClass: AppVersion.Name));
+                DisplayLoss.Watch(CloseAfterDisplayLoss);
 
                 // Opened once the first frame is shown: opening a sound device takes a few ms that the start need not wait for.
                 audio = Own(RaylibAudioDevice.Unopened(Log, nativeChatter: options.Verbose));

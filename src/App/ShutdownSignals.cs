@@ -6,7 +6,9 @@ namespace TwinArcade.App;
 /// Turns SIGTERM, SIGINT (Ctrl+C), SIGHUP (the terminal went away) and SIGQUIT (Ctrl+\) into the request the
 /// window's close button makes: the frame loop ends at the next frame boundary and the app closes in order (the
 /// store's last attempt, the input record ended), then exits with 128 + the signal's number as a shell expects. A
-/// second signal while the first is being handled ends the process at once, as it would without this.
+/// second signal while the first is being handled ends the process at once, as it would without this. SIGXFSZ (a
+/// file grown past the process's size limit, ulimit -f) is ignored, so that such a write fails and is kept for a
+/// retry, as on a full disk, instead of ending the game with the progress since the last write.
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
@@ -17,6 +19,9 @@ internal sealed class ShutdownSignals : IDisposable
         (PosixSignal.SIGHUP, 1, "SIGHUP"),
         (PosixSignal.SIGQUIT, 3, "SIGQUIT"),
     ];
+
+    /// <summary>SIGXFSZ, the same number on Linux and macOS; .NET names no such signal, so it goes by number.</summary>
+    private const PosixSignal FileSizeLimit = (PosixSignal)25;
 
     private readonly List<PosixSignalRegistration> registrations = [];
     private int received;
@@ -44,6 +49,18 @@ internal sealed class ShutdownSignals : IDisposable
             catch (Exception e) when (e is PlatformNotSupportedException or IOException)
             {
                 // This system does not deliver the signal (WebAssembly, or a Windows session without a console for it).
+            }
+        }
+
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            try
+            {
+                signals.registrations.Add(PosixSignalRegistration.Create(FileSizeLimit, context => context.Cancel = true));
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException or ArgumentOutOfRangeException)
+            {
+                // Left to the system's default.
             }
         }
 

@@ -57,6 +57,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         opened = true;
+        if (UnreadableSoundConfig() is { } problem)
+        {
+            log($"The sound library's configuration {problem}; the game runs silent.");
+            waiting.Clear();
+            return;
+        }
+
         using (nativeChatter ? null : NativeOutput.Silence())
         {
             Raylib.InitAudioDevice();
@@ -78,6 +85,43 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         waiting.Clear();
+    }
+
+    /// <summary>
+    /// ALSA reads its configuration files while the sound device opens, and waits for ever on a FIFO in place of one;
+    /// such a file (or a folder, a device) is named here, so the device is not tried. Null when every file is a
+    /// regular one or missing.
+    /// </summary>
+    private static string? UnreadableSoundConfig()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } x ? x : home is null ? null : Path.Combine(home, ".config");
+        var files = new List<string> { "/etc/asound.conf" };
+        if (home is not null)
+        {
+            files.Add(Path.Combine(home, ".asoundrc"));
+        }
+
+        if (config is not null)
+        {
+            files.Add(Path.Combine(config, "alsa", "asoundrc"));
+        }
+
+        foreach (var file in files)
+        {
+            var kind = FileProbe.Of(file).Kind;
+            if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
+            {
+                return $"file '{file}' is {FileProbe.Describe(kind)}, not a regular file";
+            }
+        }
+
+        return null;
     }
 
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)

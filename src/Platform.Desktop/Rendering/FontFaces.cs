@@ -45,7 +45,7 @@ public sealed unsafe class FontFaces
         var bold = FirstSound(FontFolders, "DejaVuSans-Bold.ttf", log) ?? regular;
         if (regular is null)
         {
-            log($"No whole DejaVu Sans was found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
+            log($"DejaVu Sans was not found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
             return new FontFaces(null, null, null, null);
         }
 

@@ -51,7 +51,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            Engine.Current.RefreshEnabledState(this);
+            Engine.Current.Lifecycle.EnabledChanged(this);
         }
     }
 

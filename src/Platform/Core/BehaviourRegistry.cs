@@ -34,10 +34,10 @@ internal sealed class BehaviourRegistry
     /// <summary>Live scripts that have not run Start yet (a started one stays until <see cref="DropStarted"/>).</summary>
     internal List<Behaviour> WaitingToStart => waitingToStart;
 
-    internal List<Behaviour> For(Engine.Hook hook) => hook switch
+    internal List<Behaviour> For(ScriptHook hook) => hook switch
     {
-        Engine.Hook.Update => update,
-        Engine.Hook.FixedUpdate => fixedUpdate,
+        ScriptHook.Update => update,
+        ScriptHook.FixedUpdate => fixedUpdate,
         _ => lateUpdate,
     };
 

@@ -46,23 +46,23 @@ public abstract class EngineObject
     public override string ToString() => Name;
 
     /// <summary>Destroys a game object (with its children) or a component at the end of this frame.</summary>
-    public static void Destroy(EngineObject? obj) => Engine.Current.Destroy(obj, 0f);
+    public static void Destroy(EngineObject? obj) => Engine.Current.Lifecycle.Destroy(obj, 0f);
 
     /// <summary>Destroys the object once <paramref name="delay"/> seconds of game time have passed.</summary>
-    public static void Destroy(EngineObject? obj, float delay) => Engine.Current.Destroy(obj, delay);
+    public static void Destroy(EngineObject? obj, float delay) => Engine.Current.Lifecycle.Destroy(obj, delay);
 
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => Engine.Current.Scenes.MarkPersistent(obj);
 
     /// <summary>Copies a template (or a live object) into the active scene; the copy is named after it with "(Clone)".</summary>
     public static GameObject Instantiate(GameObject template) =>
-        Engine.Current.Instantiate(template, null, null, null);
+        Engine.Current.Copier.Instantiate(template, null, null, null);
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation) =>
-        Engine.Current.Instantiate(template, position, rotation, null);
+        Engine.Current.Copier.Instantiate(template, position, rotation, null);
 
     public static GameObject Instantiate(GameObject template, Transform parent) =>
-        Engine.Current.Instantiate(template, null, null, parent);
+        Engine.Current.Copier.Instantiate(template, null, null, parent);
 
     public static T Instantiate<T>(T component)
         where T : Component

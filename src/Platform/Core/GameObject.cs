@@ -69,7 +69,7 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        Engine.Current.ChangeActive(this, value);
+        Engine.Current.Lifecycle.ChangeActive(this, value);
     }
 
     public T AddComponent<T>()
@@ -77,7 +77,7 @@ public sealed class GameObject : EngineObject
     {
         var component = new T();
         AttachComponent(component);
-        Engine.CurrentOrNull?.OnComponentAdded(this, component);
+        Engine.CurrentOrNull?.Lifecycle.ComponentAdded(this, component);
         return component;
     }
 

@@ -16,16 +16,20 @@ internal static class Messaging
 
             var type = behaviour.ScriptType;
             var withArg = ScriptMethods.FindTakingText(type, methodName);
-            var noArg = ScriptMethods.Find(type, methodName);
-            if (withArg is not null)
+            var method = withArg ?? ScriptMethods.Find(type, methodName);
+            if (method is null)
             {
-                found = true;
-                Engine.Current.Guard(behaviour, methodName, () => withArg.Invoke(behaviour, [argument ?? ""]));
+                continue;
             }
-            else if (noArg is not null)
+
+            found = true;
+            try
             {
-                found = true;
-                Engine.Current.Guard(behaviour, methodName, () => noArg.Invoke(behaviour, null));
+                method.Invoke(behaviour, withArg is null ? null : [argument ?? ""]);
+            }
+            catch (Exception ex)
+            {
+                Engine.Current.Guard.Report(behaviour, methodName, ex);
             }
         }
 

@@ -36,13 +36,13 @@ public sealed class ObjectPool
         while (free.Count > 0)
         {
             var copy = free.Pop();
-            if (engine.Revive(copy, Template, CopyName(), position, rotation))
+            if (engine.Copier.Revive(copy, Template, CopyName(), position, rotation))
             {
                 return copy;
             }
         }
 
-        var fresh = engine.Instantiate(Template, position, rotation, null);
+        var fresh = engine.Copier.Instantiate(Template, position, rotation, null);
         if (IsReusable(Template))
         {
             fresh.Pool = this;

@@ -116,7 +116,7 @@ public sealed class SceneSet
     internal void SwitchTo(string name)
     {
         var def = definitions[name];
-        engine.UnloadScene(Active);
+        engine.Lifecycle.UnloadScene(Active);
         var scene = new Scene(name, engine);
         Active = scene;
         Loaded = [persistent, scene];
@@ -131,7 +131,7 @@ public sealed class SceneSet
             Building = null;
         }
 
-        engine.AwakeScene(scene);
+        engine.Lifecycle.ActivateScene(scene);
     }
 
     internal GameObject? Find(string name) => FindIn(Active, name, null, false) ?? FindIn(persistent, name, null, false);

@@ -109,7 +109,7 @@ public sealed class Scheduler
             }
             catch (Exception ex)
             {
-                engine.ReportGuarded(pending.Owner, pending.Name, ex);
+                engine.Guard.Report(pending.Owner, pending.Name, ex);
             }
         }
 
@@ -213,7 +213,7 @@ public sealed class Scheduler
         catch (Exception ex)
         {
             co.IsRunning = false;
-            engine.ReportGuarded(co.Owner, co.MethodName ?? "routine", ex);
+            engine.Guard.Report(co.Owner, co.MethodName ?? "routine", ex);
         }
     }
 

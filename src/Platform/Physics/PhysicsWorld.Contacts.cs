@@ -206,7 +206,7 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception ex)
         {
-            engine.ReportScriptError(b, nameof(Behaviour.OnTriggerEnter), ex);
+            engine.Guard.Report(b, nameof(Behaviour.OnTriggerEnter), ex);
         }
     }
 
@@ -218,7 +218,7 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception ex)
         {
-            engine.ReportScriptError(b, nameof(Behaviour.OnTriggerExit), ex);
+            engine.Guard.Report(b, nameof(Behaviour.OnTriggerExit), ex);
         }
     }
 
@@ -230,7 +230,7 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception ex)
         {
-            engine.ReportScriptError(b, nameof(Behaviour.OnCollisionEnter), ex);
+            engine.Guard.Report(b, nameof(Behaviour.OnCollisionEnter), ex);
         }
     }
 
@@ -242,7 +242,7 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception ex)
         {
-            engine.ReportScriptError(b, nameof(Behaviour.OnCollisionStay), ex);
+            engine.Guard.Report(b, nameof(Behaviour.OnCollisionStay), ex);
         }
     }
 

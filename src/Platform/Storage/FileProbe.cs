@@ -182,6 +182,24 @@ public static partial class FileProbe
         return (Path.GetDirectoryName(full) ?? full, Path.GetFileName(full));
     }
 
+    /// <summary>Runs <paramref name="ask"/> on the handle's file descriptor, keeping the handle open meanwhile.</summary>
+    private static FileFacts WithDescriptor(SafeFileHandle handle, Func<int, FileFacts> ask)
+    {
+        var added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return ask((int)handle.DangerousGetHandle());
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
+    }
+
     private static FileKind KindOfMode(uint mode) => (mode & 0xF000) switch
     {
         0x8000 => FileKind.Regular,
@@ -207,23 +225,11 @@ public static partial class FileProbe
             return statx(AtFdCwd, path, 0, BasicStats, buffer) == 0 ? Read(buffer) : Failure();
         }
 
-        public static FileFacts Of(SafeFileHandle handle)
+        public static FileFacts Of(SafeFileHandle handle) => WithDescriptor(handle, fd =>
         {
             var buffer = stackalloc byte[256];
-            var added = false;
-            try
-            {
-                handle.DangerousAddRef(ref added);
-                return statx((int)handle.DangerousGetHandle(), "", AtEmptyPath, BasicStats, buffer) == 0 ? Read(buffer) : Failure();
-            }
-            finally
-            {
-                if (added)
-                {
-                    handle.DangerousRelease();
-                }
-            }
-        }
+            return statx(fd, "", AtEmptyPath, BasicStats, buffer) == 0 ? Read(buffer) : Failure();
+        });
 
         private static FileFacts Failure() => IsMissing(Marshal.GetLastPInvokeError()) ? FileFacts.Missing : FileFacts.Unknown;
 
@@ -252,25 +258,11 @@ public static partial class FileProbe
             return rc == 0 ? Read(buffer) : Failure();
         }
 
-        public static FileFacts Of(SafeFileHandle handle)
+        public static FileFacts Of(SafeFileHandle handle) => WithDescriptor(handle, fd =>
         {
             var buffer = stackalloc byte[256];
-            var added = false;
-            try
-            {
-                handle.DangerousAddRef(ref added);
-                var fd = (int)handle.DangerousGetHandle();
-                var rc = Intel ? fstat_x64(fd, buffer) : fstat(fd, buffer);
-                return rc == 0 ? Read(buffer) : Failure();
-            }
-            finally
-            {
-                if (added)
-                {
-                    handle.DangerousRelease();
-                }
-            }
-        }
+            return (Intel ? fstat_x64(fd, buffer) : fstat(fd, buffer)) == 0 ? Read(buffer) : Failure();
+        });
 
         private static FileFacts Failure() => IsMissing(Marshal.GetLastPInvokeError()) ? FileFacts.Missing : FileFacts.Unknown;
 

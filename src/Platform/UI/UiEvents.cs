@@ -289,7 +289,14 @@ public sealed class UiEvents
         {
             if (c is Behaviour { IsActiveAndEnabled: true } b)
             {
-                engine.CallContact(b, call, what);
+                try
+                {
+                    call(b);
+                }
+                catch (Exception ex)
+                {
+                    engine.Guard.Report(b, what, ex);
+                }
             }
         }
     }

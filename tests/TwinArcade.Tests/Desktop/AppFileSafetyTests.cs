@@ -56,8 +56,8 @@ public sealed class AppFileSafetyTests : IDisposable
         Assert.Equal(0, Run("--headless", "--scene", "GameScene", "--mode", "classic", "--autoplay", "--frames", "1500", "--data-dir", Data).Code);
         var path = target switch
         {
-            "hard link to the store" => HardLink(Path.Combine(folder, "link"), Store),
-            "symbolic link to the store" => SymbolicLink(Path.Combine(folder, "link"), Store),
+            "hard link to the store" => FileLinks.Hard(Path.Combine(folder, "link"), Store),
+            "symbolic link to the store" => FileLinks.Symbolic(Path.Combine(folder, "link"), Store),
             _ => Path.Combine(Data, target),
         };
         var before = Snapshot();
@@ -94,7 +94,7 @@ public sealed class AppFileSafetyTests : IDisposable
 
         Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", Data).Code);
         File.Delete(Path.Combine(Data, "twinarcade.log"));
-        SymbolicLink(Path.Combine(Data, "twinarcade.log"), Store);
+        FileLinks.Symbolic(Path.Combine(Data, "twinarcade.log"), Store);
         var before = File.ReadAllBytes(Store);
 
         var (code, _, err) = Run("--headless", "--frames", "30", "--data-dir", Data);
@@ -173,17 +173,4 @@ public sealed class AppFileSafetyTests : IDisposable
     /// <summary>Every file of the data folder and its bytes.</summary>
     private List<string> Snapshot() =>
         [.. Directory.GetFiles(Data).Order().Select(f => $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}")];
-
-    private static string SymbolicLink(string path, string target)
-    {
-        File.CreateSymbolicLink(path, target);
-        return path;
-    }
-
-    private static string HardLink(string path, string target)
-    {
-        using var ln = System.Diagnostics.Process.Start("ln", [target, path]);
-        ln.WaitForExit();
-        return path;
-    }
 }

@@ -61,4 +61,27 @@ public sealed class AppSignalTests : IDisposable
         using var store = SqlitePreferenceStore.Open(Path.Combine(data, "prefs.db"), _ => { });
         Assert.NotEqual("", store.GetString("Tumbex_scoreHistroy"));
     }
+
+    /// <summary>A file grown past the process's size limit (ulimit -f) sends SIGXFSZ, which used to end the game at once (exit code 153).</summary>
+    [Fact]
+    public async Task A_write_past_the_file_size_limit_fails_as_on_a_full_disk_instead_of_ending_the_game()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var data = Path.Combine(folder, "data");
+
+        // The runtime's executable memory is mapped from a file that a 64 KB limit would not hold; it goes without.
+        using var app = AppProcess.Start(
+            folder,
+            ["--headless", "--scene", "GameScene", "--mode", "classic", "--autoplay", "--frames", "20000", "--data-dir", data],
+            new Dictionary<string, string?> { ["DOTNET_EnableWriteXorExecute"] = "0" },
+            prefix: ["sh", "-c", "ulimit -f 64 && exec \"$@\"", "sh"]);
+        var (code, _, err) = await app.ExitAsync(TimeSpan.FromSeconds(120));
+
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, "twinarcade.log")), l => l.Contains(SaveStatus.WriteFailedNotice, StringComparison.Ordinal));
+    }
 }

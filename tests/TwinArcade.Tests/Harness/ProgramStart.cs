@@ -14,8 +14,14 @@ namespace TwinArcade.Tests.Harness;
 /// </summary>
 internal static class ProgramStart
 {
-    /// <summary>Every writable static of the games as it was when the test assembly was loaded, before any test ran.</summary>
-    internal static IReadOnlyList<(FieldInfo Field, object? Value)> Initial { get; private set; } = [];
+    private static readonly Lazy<IReadOnlyList<(FieldInfo Field, object? Value)>> Captured = new(CaptureInitialValues);
+
+    /// <summary>
+    /// Every writable static of the games as it was before the first game test ran (read at the first reset: no test
+    /// of the side-by-side namespaces touches them, and reading them any earlier would run the games' static
+    /// constructors before a test host's own tools are set up).
+    /// </summary>
+    internal static IReadOnlyList<(FieldInfo Field, object? Value)> Initial => Captured.Value;
 
     public static void Reset()
     {
@@ -26,6 +32,7 @@ internal static class ProgramStart
                 "all tests share: move it out of the namespaces listed in TestGroups.SideBySide.");
         }
 
+        _ = Initial;
         GameStatics.ResetToProgramStart();
         UiSound.Reset();
     }
@@ -33,12 +40,12 @@ internal static class ProgramStart
     /// <summary>The games' writable statics (compiler-made types aside), for the check that the reset covers every one.</summary>
     internal static IEnumerable<FieldInfo> GameStaticFields() =>
         typeof(GameStatics).Assembly.GetTypes()
+            .Where(t => t.Namespace?.StartsWith("TwinArcade.Game", StringComparison.Ordinal) == true)
             .Where(t => !t.IsGenericTypeDefinition && !t.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly);
 
-    [ModuleInitializer]
-    internal static void CaptureInitialValues()
+    private static List<(FieldInfo, object?)> CaptureInitialValues()
     {
         var captured = new List<(FieldInfo, object?)>();
         foreach (var field in GameStaticFields())
@@ -47,7 +54,7 @@ internal static class ProgramStart
             captured.Add((field, Snapshot(field.GetValue(null))));
         }
 
-        Initial = captured;
+        return captured;
     }
 
     /// <summary>A value as compared later: collections by their contents, everything else as it is.</summary>

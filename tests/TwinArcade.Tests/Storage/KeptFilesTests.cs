@@ -49,10 +49,10 @@ public sealed class KeptFilesTests : IDisposable
         {
             "the path itself" => Store,
             "another spelling" => Path.Combine(folder.Path, "sub", "..", ".", "prefs.db"),
-            "a symbolic link" => Link(folder.File("record.txt"), Store),
-            "a hard link" => HardLink(folder.File("record.txt"), Store),
+            "a symbolic link" => FileLinks.Symbolic(folder.File("record.txt"), Store),
+            "a hard link" => FileLinks.Hard(folder.File("record.txt"), Store),
             "a kept file not there yet" => folder.File("analytics.jsonl"),
-            "a link to a kept file not there yet" => Link(folder.File("record.txt"), folder.File("analytics.jsonl")),
+            "a link to a kept file not there yet" => FileLinks.Symbolic(folder.File("record.txt"), folder.File("analytics.jsonl")),
             "a side file not there yet" => Store + "-wal",
             _ => folder.File("twinarcade.log.1"),
         };
@@ -109,24 +109,11 @@ public sealed class KeptFilesTests : IDisposable
         }
 
         File.Delete(folder.File("twinarcade.log"));
-        Link(folder.File("twinarcade.log"), Store);
+        FileLinks.Symbolic(folder.File("twinarcade.log"), Store);
         Assert.Equal($"cannot use the preference store '{Store}': it is the same file as the log file '{folder.File("twinarcade.log")}' (a link joins them)", kept.Refusal());
 
         File.Delete(folder.File("twinarcade.log"));
         Directory.CreateDirectory(folder.File("analytics.jsonl.1"));
         Assert.Equal($"cannot use the previous part of the analytics file '{folder.File("analytics.jsonl.1")}': it is a directory, not a regular file", kept.Refusal());
-    }
-
-    private static string Link(string path, string target)
-    {
-        File.CreateSymbolicLink(path, target);
-        return path;
-    }
-
-    private static string HardLink(string path, string target)
-    {
-        using var ln = System.Diagnostics.Process.Start("ln", [target, path]);
-        ln.WaitForExit();
-        return path;
     }
 }

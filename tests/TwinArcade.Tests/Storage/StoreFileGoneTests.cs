@@ -84,12 +84,7 @@ public sealed class StoreFileGoneTests : IDisposable
             return;
         }
 
-        var store = Open();
-        store.SetInt("CoinsNumber", 50);
-        Directory.Delete(DataDir, recursive: true);
-        File.WriteAllText(DataDir, "a file where the folder was");
-
-        store.SetInt("BestScore", 7);
+        var store = StoreWithNowhereToGo();
 
         Assert.Equal(SaveStatus.FileGoneNotice, store.Status.Notice);
         Assert.Equal(50, store.GetInt("CoinsNumber"));
@@ -116,11 +111,7 @@ public sealed class StoreFileGoneTests : IDisposable
             return;
         }
 
-        var store = Open();
-        store.SetInt("CoinsNumber", 50);
-        Directory.Delete(DataDir, recursive: true);
-        File.WriteAllText(DataDir, "a file where the folder was");
-        store.SetInt("BestScore", 7);
+        var store = StoreWithNowhereToGo();
 
         store.Dispose();
 
@@ -148,6 +139,17 @@ public sealed class StoreFileGoneTests : IDisposable
         second.Dispose();
 
         AssertStored(StorePath, ("a", 11L), ("b", 2L), ("a2", 3L), ("b2", 4L));
+    }
+
+    /// <summary>A store that held "CoinsNumber" 50 when its folder went, a file took the folder's place, and then "BestScore" 7 was written.</summary>
+    private SqlitePreferenceStore StoreWithNowhereToGo()
+    {
+        var store = Open();
+        store.SetInt("CoinsNumber", 50);
+        Directory.Delete(DataDir, recursive: true);
+        File.WriteAllText(DataDir, "a file where the folder was");
+        store.SetInt("BestScore", 7);
+        return store;
     }
 
     /// <summary>Takes the file away as <paramref name="how"/> says; where it still exists under another name, that name.</summary>

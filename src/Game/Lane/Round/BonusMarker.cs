@@ -3,45 +3,94 @@ namespace TwinArcade.Game.Lane.Round;
 /// <summary>
 /// Says which hole is the bonus hole and what it does: beside the hole that carries the live twinkle, wherever the
 /// bonus moves, a tag pulsing with the ring shows the multiplier a ball into it brings ("×2" while it is 1). Hidden
-/// while there is no bonus hole.
+/// while there is no bonus hole. <see cref="BoardCallouts"/> finds its place each frame, after the hole labels: next
+/// to the bonus hole's label ("40 ×2"), or beside the hole itself while the hole has no label shown.
 /// </summary>
 public sealed class BonusMarker : Behaviour
 {
-    public Camera? view;
+    /// <summary>
+    /// Where the tag looks beside its hole's label: under or over a label that stands beside its hole, after or before
+    /// one that stands over or under it; last, beyond the label, away from the hole.
+    /// </summary>
+    private static readonly int[] UnderSideLabel = [CalloutLayout.DOWN, CalloutLayout.UP, CalloutLayout.LEFT, CalloutLayout.RIGHT];
+    private static readonly int[] AfterEndLabel = [CalloutLayout.RIGHT, CalloutLayout.LEFT, CalloutLayout.UP, CalloutLayout.DOWN];
+
+    /// <summary>Where the tag looks beside the hole itself: under it, over it, then beside it.</summary>
+    private static readonly int[] BesideHole =
+    [
+        CalloutLayout.DOWN, CalloutLayout.UP, CalloutLayout.DOWN_LEFT, CalloutLayout.DOWN_RIGHT,
+        CalloutLayout.UP_LEFT, CalloutLayout.UP_RIGHT, CalloutLayout.LEFT, CalloutLayout.RIGHT,
+    ];
+
+    /// <summary>How much the tag grows at the top of its pulse.</summary>
+    public const float PULSE = 0.1f;
+
     public Global_Script? round;
     public UILabel? tag;
 
-    /// <summary>By hole index (entry 0 unused): the board point the tag stands off.</summary>
-    public Vector3[] anchors = [];
-
-    /// <summary>By hole index: canvas pixels from the anchor's image to the tag's centre.</summary>
-    public Vector2[] offsets = [];
+    /// <summary>The dark plate behind the tag (one of its children), the size the tag takes on the canvas at rest.</summary>
+    public UITexture? plate;
 
     private static readonly string[] Texts = Enumerable.Range(0, 100).Select(n => "×" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private float phase;
+    private int last = -1;
+    private int lastHole;
 
-    public override void LateUpdate()
+    /// <summary>Shows the tag beside the bonus hole in a free place of <paramref name="layout"/>, or hides it.</summary>
+    public void Place(BoardCallouts board, CalloutLayout layout)
     {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(layout);
         if (tag is null)
         {
             return;
         }
 
         var hole = round is null ? 0 : round.TwinkleIndex;
-        var at = Vector2.Zero;
-        tag.Enabled = Global_Script.TwinkleParticle_intobj && hole > 0 && hole < Math.Min(anchors.Length, offsets.Length)
-            && UiProjection.TryProject(view, anchors[hole], out at);
-        if (!tag.Enabled)
+        if (hole != lastHole)
+        {
+            last = -1;
+            lastHole = hole;
+        }
+
+        var text = Texts[Math.Clamp(Global_Script.Scorebouns + 1, 0, Texts.Length - 1)];
+        if (!ReferenceEquals(tag.Text, text))
+        {
+            tag.Text = text;
+            if (plate is not null)
+            {
+                BoardCallouts.FitPlate(tag, plate);
+            }
+        }
+
+        var shown = false;
+        var box = default(CanvasBox);
+        if (Global_Script.TwinkleParticle_intobj && hole > 0 && board.TryRing(hole, out var centre, out var radii))
+        {
+            // The place is kept for the pulse's largest size, so the tag never grows into its neighbours.
+            var half = BoardCallouts.HalfOf(plate ?? (UIWidget)tag) * (1f + PULSE);
+            shown = board.TryLabel(hole, out var label, out var side)
+                ? layout.TryPlace(label.Centre, label.Half, half, side is CalloutLayout.UP or CalloutLayout.DOWN ? AfterEndLabel : UnderSideLabel, ref last, out box, ownRing: false)
+                : layout.TryPlace(centre, radii, half, BesideHole, ref last, out box);
+        }
+
+        tag.Enabled = shown;
+        if (plate is not null)
+        {
+            plate.Enabled = shown;
+        }
+
+        if (!shown)
         {
             phase = 0f;
+            last = -1;
             return;
         }
 
-        tag.Text = Texts[Math.Clamp(Global_Script.Scorebouns + 1, 0, Texts.Length - 1)];
         phase = (phase + Time.DeltaTime) % BonusRingPulse.PERIOD;
-        var pulse = 1f + (0.1f * MathF.Sin(phase / BonusRingPulse.PERIOD * MathF.PI * 2f));
-        tag.Transform.LocalPosition = new Vector3(at + offsets[hole], 0);
+        var pulse = 1f + (PULSE * MathF.Sin(phase / BonusRingPulse.PERIOD * MathF.PI * 2f));
+        tag.Transform.LocalPosition = new Vector3(box.Centre, 0);
         tag.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
     }
 }

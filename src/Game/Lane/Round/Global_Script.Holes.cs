@@ -11,6 +11,9 @@ public partial class Global_Script
     /// <summary>The hole that raised the pending camera shake (1 shakes to the left, any other to the right).</summary>
     private int shakeHoleIndex;
 
+    /// <summary>Raised by the hole events for each crossing they count, in the frame they count it (the corner scores 0).</summary>
+    public event Action<HoleCount>? HoleCounted;
+
     /// <summary>Points of hole index 1 to 8 (0 for anything else).</summary>
     public static int HolePoints(int hole) => hole switch
     {
@@ -54,6 +57,9 @@ public partial class Global_Script
         {
             return;
         }
+
+        var before = Score_Current;
+        var bonusHit = h is >= 1 and <= 5 && h == TwinkleIndex;
 
         if (h is 6 or 7)
         {
@@ -103,6 +109,7 @@ public partial class Global_Script
         }
 
         HoleGetIn_Index = 0;
+        HoleCounted?.Invoke(new HoleCount(h, Score_Current - before, Scorebouns, bonusHit));
     }
 
     /// <summary>Once the bonus-hit effect has faded and no bonus hole is shown, draws a new bonus hole.</summary>

@@ -53,13 +53,15 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         round.trailmats = materials.Trails;
         round.Tumbex = BuildBall(lane, materials);
         BuildEffects(round);
-        BuildScoreDisplay(round, uiRoot.Transform);
-        BuildProgressiveGoal(round, uiRoot.Transform);
+        var panels = BuildScoreDisplay(round, uiRoot.Transform);
+        var goalPanels = BuildProgressiveGoal(round, uiRoot.Transform);
         BuildGoalBanner(round, uiRoot.Transform);
-        BuildFeedback(scene, round, camera, uiRoot.Transform);
+        var callouts = BuildFeedback(scene, round, camera, uiRoot.Transform);
+        BuildAimGuide(round, camera, uiRoot.Transform);
         var scenery = BuildScenery(materials);
 
         BuildRoundOverlays(round, uiRoot.Transform);
+        callouts.blockers = [.. panels, .. goalPanels, round.pause_btn!.GetComponent<UITexture>()!];
         scenery.pausebtn = round.pause_btn ? round.pause_btn!.GetComponent<UITexture>() : null;
     }
 

@@ -6,11 +6,18 @@ public sealed partial class GameSceneBuilder
 {
     private const float ShakeLength = 0.42f;
 
-    /// <summary>The main camera, starting at the overview, with the round's five clips.</summary>
+    /// <summary>
+    /// The main camera under its rig, starting at the overview, with the round's five clips. The clips and the tilt
+    /// follow place the camera in the rig's space, and the rig stands where the follow's place is the view of a held
+    /// ball, so tilting only slides that view sideways.
+    /// </summary>
     private static Camera BuildCamera()
     {
+        var rig = new GameObject("camera rig");
+        rig.Transform.Position = CameraRig;
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.LocalPosition = CameraOverview;
+        go.Transform.SetParent(rig.Transform, false);
+        go.Transform.LocalPosition = CameraOverview - CameraRig;
         go.Transform.LocalEulerAngles = new Vector3(CameraOverviewPitch, 0, 0);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
@@ -19,9 +26,9 @@ public sealed partial class GameSceneBuilder
         camera.Background = new Color(0.04f, 0.03f, 0.08f);
         var animation = go.AddComponent<Animation>();
         var follow = new Vector3(CameraPitch, 0, 0);
-        animation.AddClip(new AnimationClip("MoveBack", new Keyframe(0f), new Keyframe(1.1f, CameraFollow, follow)));
-        animation.AddClip(new AnimationClip("MoveForward", new Keyframe(0f), new Keyframe(1.4f, CameraLastBall, new Vector3(CameraLastBallPitch, 0, 0))));
-        animation.AddClip(new AnimationClip("GameOverMoveBack", new Keyframe(0f), new Keyframe(1.2f, CameraOverview, new Vector3(CameraOverviewPitch, 0, 0))));
+        animation.AddClip(new AnimationClip("MoveBack", new Keyframe(0f), new Keyframe(1.1f, CameraFollow - CameraRig, follow)));
+        animation.AddClip(new AnimationClip("MoveForward", new Keyframe(0f), new Keyframe(1.4f, CameraLastBall - CameraRig, new Vector3(CameraLastBallPitch, 0, 0))));
+        animation.AddClip(new AnimationClip("GameOverMoveBack", new Keyframe(0f), new Keyframe(1.2f, CameraOverview - CameraRig, new Vector3(CameraOverviewPitch, 0, 0))));
         animation.AddClip(Shake("CamShake_left", -1f));
         animation.AddClip(Shake("CamShake_right", 1f));
         return camera;

@@ -62,7 +62,8 @@ public sealed partial class GameSceneBuilder
     /// The digit display: eight places whose materials the round controller re-textures each frame, shown on two
     /// labelled panels of the UI layer by <see cref="ScorePanels"/>.
     /// </summary>
-    private static void BuildScoreDisplay(Global_Script round, Transform uiRoot)
+    /// <returns>The two panels, which nothing on the board may cover.</returns>
+    private static UIWidget[] BuildScoreDisplay(Global_Script round, Transform uiRoot)
     {
         round.title_tex = DigitTextures.ScoreSet;
         round.title_mat = new Material[8];
@@ -89,6 +90,8 @@ public sealed partial class GameSceneBuilder
                 shown.digits[first + k] = LaneUiKit.Picture($"display place {first + k}", panel, new Vector2(x, digitY), DigitTextures.ScoreSet[0], PanelDigitWidth, PanelDigitHeight, PanelDepth + 2);
             }
         }
+
+        return [score.GetComponent<UITexture>()!, balls.GetComponent<UITexture>()!];
     }
 
     /// <summary>A panel's gold rim and dark face.</summary>
@@ -106,7 +109,8 @@ public sealed partial class GameSceneBuilder
     /// <summary>
     /// The lasting goal display of a Progressive round: the level line at the top, the goal bar under the score panel.
     /// </summary>
-    private static void BuildProgressiveGoal(Global_Script round, Transform uiRoot)
+    /// <returns>Its two plates, which nothing on the board may cover while they are shown.</returns>
+    private static UIWidget[] BuildProgressiveGoal(Global_Script round, Transform uiRoot)
     {
         var display = Marker("progressive goal display", Vector3.Zero, uiRoot).AddComponent<ProgressiveGoalDisplay>();
         var group = Marker("progressive goal", Vector3.Zero, display.Transform);
@@ -126,6 +130,7 @@ public sealed partial class GameSceneBuilder
         display.reachedColor = GoalBarReached;
         display.progressLabel = LaneUiKit.Label("goal bar label", strip, new Vector2(0, 1), "0 / 300", GoalBarTextSize, Color.White, PanelDepth + 4, GoalBarSize.X, 1.2f, TextAlignment.Center);
         group.SetActive(false);
+        return [plate.GetComponent<UITexture>()!, strip.GetComponent<UITexture>()!];
     }
 
     /// <summary>The goal banner of a Progressive level, its three- and four-digit numbers and the three markers of its slide.</summary>

@@ -13,23 +13,19 @@ public sealed partial class GameSceneBuilder
     private const int PointPopups = 3;
 
     private const float HoleLabelSize = 17f;
-    private const float CornerLabelSize = 16f;
-    private const float BonusTagSize = 16f;
 
-    /// <summary>Gap, on the board, between a hole's lip and the near edge of its label.</summary>
-    private const float HoleLabelGap = 0.02f;
+    /// <summary>The bonus tag is a little larger than the hole labels, so it reads as the board's news.</summary>
+    private const float BonusTagSize = 20f;
 
-    /// <summary>Width of a digit of the labels' bold font, in font sizes.</summary>
-    private const float DigitAdvance = 0.7f;
+    private const float PopupSize = 24f;
 
     /// <summary>Where the hints stand (UI coordinates): over the lane, above the held ball.</summary>
     private static readonly Vector2 HintAt = new(0, -140);
 
-    /// <summary>Where a pop-up starts when its hole is not known: over the middle of the board.</summary>
-    private static readonly Vector2 PopupFallbackAt = new(0, 190);
-
     private static readonly Color PopupColor = new(1f, 0.95f, 0.7f);
+    private static readonly Color MissColor = new(1f, 0.45f, 0.4f);
     private static readonly Color MultiplierColor = new(1f, 0.5f, 1f);
+    private static readonly Color BonusTagColor = new(1f, 0.95f, 0.45f);
     private static readonly Color HintColor = Color.White;
     private static readonly Color FurtherColor = new(1f, 0.8f, 0.3f);
 
@@ -37,38 +33,37 @@ public sealed partial class GameSceneBuilder
     private static readonly Color PlateColor = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     /// <summary>
-    /// What tells the player what happens: the hole labels, the bonus tag, the score pop-ups and the launch hints,
-    /// all on the UI layer and placed from the holes' layout through the main camera.
+    /// What tells the player what happens: the hole labels, the bonus tag, the score pop-ups (laid out together by
+    /// <see cref="BoardCallouts"/> from the holes' layout through the main camera) and the launch hints.
     /// </summary>
-    private static void BuildFeedback(Scene scene, Global_Script round, Camera view, Transform uiRoot)
+    /// <returns>The callouts, whose list of panels to keep clear the builder fills once every panel exists.</returns>
+    private static BoardCallouts BuildFeedback(Scene scene, Global_Script round, Camera view, Transform uiRoot)
     {
-        BuildHoleLabels(view, uiRoot);
-
-        BuildBonusMarker(round, view, uiRoot);
-
-        var popups = Marker("score popups", Vector3.Zero, uiRoot).AddComponent<ScorePopups>();
-        popups.view = view;
-        popups.fallbackAt = PopupFallbackAt;
-        popups.holeAnchors = new Vector3[9];
+        var callouts = Marker("board callouts", Vector3.Zero, uiRoot).AddComponent<BoardCallouts>();
+        callouts.view = view;
+        callouts.holes = [.. Holes.Select(h => h.Index)];
+        var slots = Holes.Max(h => h.Index) + 1;
+        callouts.holeCentres = new Vector3[slots];
+        callouts.holeEdgesAcross = new Vector3[slots];
+        callouts.holeEdgesAlong = new Vector3[slots];
         foreach (var hole in Holes)
         {
-            popups.holeAnchors[hole.Index] = OnBoard(hole.X, hole.Along);
+            var outer = hole.Radius + LipWidth;
+            callouts.holeCentres[hole.Index] = OnBoard(hole.X, hole.Along);
+            callouts.holeEdgesAcross[hole.Index] = OnBoard(hole.X + outer, hole.Along);
+            callouts.holeEdgesAlong[hole.Index] = OnBoard(hole.X, hole.Along + outer);
         }
 
-        popups.pointLabels = new UILabel[PointPopups];
-        for (var i = 0; i < PointPopups; i++)
-        {
-            popups.pointLabels[i] = LaneUiKit.Label($"points popup {i}", popups.Transform, PopupFallbackAt, "", 30f, PopupColor, PopupDepth, 140, 1.2f, TextAlignment.Center);
-        }
-
-        popups.multiplierLabel = LaneUiKit.Label("multiplier popup", popups.Transform, PopupFallbackAt, "", 30f, MultiplierColor, PopupDepth + 1, 140, 1.2f, TextAlignment.Center);
+        callouts.labels = BuildHoleLabels(callouts.Transform);
+        callouts.bonus = BuildBonusMarker(round, callouts.Transform);
+        callouts.popups = BuildPopups(round, view, callouts.Transform);
         foreach (var go in scene.Objects)
         {
             if (HoleIndexOf(go) is > 0 and var index)
             {
                 var crossing = go.AddComponent<HoleCrossing>();
                 crossing.hole = index;
-                crossing.popups = popups;
+                crossing.popups = callouts.popups;
             }
         }
 
@@ -79,108 +74,69 @@ public sealed partial class GameSceneBuilder
         hints.firstLaunch.Enabled = false;
         hints.swipeFurther.Enabled = false;
         hints.plate = Plate("hint plate", hints.Transform, HintAt, new Vector2(280, 46), HintDepth - 1);
+        return callouts;
     }
 
     /// <summary>
-    /// A label beside every hole, from the holes' layout: on both sides of a middle hole, beyond the far edge of a corner
-    /// hole (the wall is too close beside it). Each stands just off its hole's ring on the
-    /// board and is moved aside on the canvas by its own size, so it never covers the ring.
+    /// A label for every hole, and for each middle hole a second one for its other side, in the order they are
+    /// placed: the corner holes (which have the least room beside them, against the walls), then the middle holes from
+    /// the far, crowded end down. Where each one stands is worked out every frame.
     /// </summary>
-    private static void BuildHoleLabels(Camera view, Transform uiRoot)
+    private static BoardCallouts.HoleLabel[] BuildHoleLabels(Transform parent)
     {
-        var labels = Marker("hole labels", Vector3.Zero, uiRoot).AddComponent<HoleLabels>();
-        labels.view = view;
-        var anchors = new List<Vector3>();
-        var offsets = new List<Vector2>();
-        var widgets = new List<UILabel>();
-        var plates = new List<UITexture>();
-        foreach (var hole in Holes)
+        return [.. Holes.OrderBy(h => h.X == 0f).ThenByDescending(h => h.Along).Select(hole =>
         {
             var text = hole.Points.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var color = RingColors[hole.Points];
-            var edge = hole.Radius + LipWidth + HoleLabelGap;
-            if (hole.X != 0f)
+            var entry = new BoardCallouts.HoleLabel { hole = hole.Index };
+            (entry.label, entry.plate) = HoleLabel(text, RingColors[hole.Points], parent);
+            if (hole.X == 0f)
             {
-                // Beyond the far edge of a corner hole and moved towards the wall, clear of the middle holes' labels.
-                anchors.Add(OnBoard(hole.X, hole.Along + edge));
-                offsets.Add(new Vector2(MathF.Sign(hole.X) * CornerLabelSize, 0.45f * CornerLabelSize));
-                widgets.Add(HoleLabel(text, color, CornerLabelSize, labels.Transform));
-                plates.Add(LabelPlate(widgets[^1]));
-                continue;
+                (entry.mirror, entry.mirrorPlate) = HoleLabel(text, RingColors[hole.Points], parent);
             }
 
-            var halfWidth = (0.5f * DigitAdvance * HoleLabelSize * text.Length) + 1f;
-            foreach (var side in new[] { -1f, 1f })
-            {
-                anchors.Add(OnBoard(side * edge, hole.Along));
-                offsets.Add(new Vector2(side * halfWidth, 0));
-                widgets.Add(HoleLabel(text, color, HoleLabelSize, labels.Transform));
-                plates.Add(LabelPlate(widgets[^1]));
-            }
-        }
-
-        labels.anchors = [.. anchors];
-        labels.offsets = [.. offsets];
-        labels.plates = [.. plates];
-        labels.labels = [.. widgets];
+            return entry;
+        })];
     }
 
-    /// <summary>
-    /// The bonus tag's place beside each bonus-capable hole: below a middle hole, or beyond its far edge when no hole
-    /// lies behind it; below a corner hole.
-    /// </summary>
-    private static void BuildBonusMarker(Global_Script round, Camera view, Transform uiRoot)
+    private static BonusMarker BuildBonusMarker(Global_Script round, Transform parent)
     {
-        var bonus = Marker("bonus marker", Vector3.Zero, uiRoot).AddComponent<BonusMarker>();
-        bonus.view = view;
+        var bonus = Marker("bonus marker", Vector3.Zero, parent).AddComponent<BonusMarker>();
         bonus.round = round;
-        bonus.tag = LaneUiKit.Label("bonus tag", bonus.Transform, Vector2.Zero, "×2", BonusTagSize, new Color(1f, 0.95f, 0.45f), BonusTagDepth, 90, 1.2f, TextAlignment.Center);
+        bonus.tag = LaneUiKit.Label("bonus tag", bonus.Transform, Vector2.Zero, "×2", BonusTagSize, BonusTagColor, BonusTagDepth, 90, 1.2f, TextAlignment.Center);
         bonus.tag.Enabled = false;
-        bonus.anchors = new Vector3[6];
-        bonus.offsets = new Vector2[6];
-        foreach (var hole in Holes)
+        bonus.plate = LabelPlate(bonus.tag, BonusTagDepth - 1);
+        return bonus;
+    }
+
+    private static ScorePopups BuildPopups(Global_Script round, Camera view, Transform parent)
+    {
+        var popups = Marker("score popups", Vector3.Zero, parent).AddComponent<ScorePopups>();
+        popups.view = view;
+        popups.round = round;
+        popups.pointColor = PopupColor;
+        popups.missColor = MissColor;
+        popups.pointLabels = new UILabel[PointPopups];
+        for (var i = 0; i < PointPopups; i++)
         {
-            if (hole.Index > 5)
-            {
-                continue;
-            }
-
-            var edge = hole.Radius + LipWidth + HoleLabelGap;
-            if (hole.X != 0f)
-            {
-                // Below a corner hole, towards the wall (its label is above it).
-                bonus.anchors[hole.Index] = OnBoard(hole.X, hole.Along - edge);
-                bonus.offsets[hole.Index] = new Vector2(MathF.Sign(hole.X) * 0.35f * BonusTagSize, -0.45f * BonusTagSize);
-                continue;
-            }
-
-            if (!Array.Exists(Holes, h => h.Along > hole.Along && MathF.Abs(h.X - hole.X) < 0.25f))
-            {
-                // Beyond the far edge of the farthest middle hole, over the back wall.
-                bonus.anchors[hole.Index] = OnBoard(0, hole.Along + edge);
-                bonus.offsets[hole.Index] = new Vector2(0, 0.55f * BonusTagSize);
-                continue;
-            }
-
-            // Below a middle hole, in the channel between it and the next hole down (its labels are beside it).
-            bonus.anchors[hole.Index] = OnBoard(0, hole.Along - edge);
-            bonus.offsets[hole.Index] = new Vector2(0, -0.55f * BonusTagSize);
+            popups.pointLabels[i] = LaneUiKit.Label($"points popup {i}", popups.Transform, Vector2.Zero, "", PopupSize, PopupColor, PopupDepth, 140, 1.2f, TextAlignment.Center);
         }
+
+        popups.multiplierLabel = LaneUiKit.Label("multiplier popup", popups.Transform, Vector2.Zero, "", PopupSize, MultiplierColor, PopupDepth + 1, 140, 1.2f, TextAlignment.Center);
+        return popups;
     }
 
-    private static UILabel HoleLabel(string text, Color ring, float size, Transform parent)
+    private static (UILabel Label, UITexture Plate) HoleLabel(string text, Color ring, Transform parent)
     {
-        var label = LaneUiKit.Label($"hole label {text}", parent, Vector2.Zero, text, size, Color.Lerp(ring, Color.White, 0.45f), HoleLabelDepth, 60, 1.2f, TextAlignment.Center);
+        var label = LaneUiKit.Label($"hole label {text}", parent, Vector2.Zero, text, HoleLabelSize, Color.Lerp(ring, Color.White, 0.45f), HoleLabelDepth, 60, 1.2f, TextAlignment.Center);
         label.Enabled = false;
-        return label;
+        return (label, LabelPlate(label, HoleLabelDepth - 1));
     }
 
-    /// <summary>A dark see-through plate under a hole label, as wide as its text, moving with it.</summary>
-    private static UITexture LabelPlate(UILabel label)
+    /// <summary>A dark see-through plate under a label, as wide as its text, moving with it.</summary>
+    private static UITexture LabelPlate(UILabel label, int depth)
     {
-        var size = new Vector2((DigitAdvance * label.FontSize * label.Text.Length) + 6f, label.FontSize * 1.05f);
-        var plate = Plate($"{label.GameObject.Name} plate", label.Transform, Vector2.Zero, size, HoleLabelDepth - 1);
-        plate.Enabled = false;
+        var plate = Plate($"{label.GameObject.Name} plate", label.Transform, Vector2.Zero, Vector2.One, depth);
+        BoardCallouts.FitPlate(label, plate);
         return plate;
     }
 

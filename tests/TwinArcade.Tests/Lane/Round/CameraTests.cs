@@ -1,4 +1,6 @@
+using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
+using TwinArcade.Game.Lane.Scenes;
 
 namespace TwinArcade.Tests.Lane.Round;
 
@@ -109,5 +111,50 @@ public sealed class CameraTests
         Assert.InRange(largest, 0.5f, 3f);
         Assert.Equal(start.X, camera.Transform.LocalEulerAngles.X, 3);
         Assert.Equal(0f, MathF.Min(camera.Transform.LocalEulerAngles.Y, 360f - camera.Transform.LocalEulerAngles.Y), 3);
+    }
+
+    /// <summary>
+    /// Tilt steering slides the view without losing the board: held at full tilt either way, every hole's ring stays
+    /// on the canvas, and once tilt steering is turned off in the pause overlay the view is back within a second.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_full_tilt_keeps_every_hole_in_view_and_the_view_comes_back(float side)
+    {
+        using var s = new RoundScene(gravity: true).InGame();
+        var camera = Camera.Main!;
+        var normal = HoleRims(camera);
+        s.H.Input.Tilt = new Vector3(side, 0, 0);
+
+        s.H.Seconds(6f);
+
+        var tilted = HoleRims(camera);
+        Assert.All(tilted, p => Assert.True(p.X is > 2f and < 478f && p.Y is > 2f and < 798f, $"a hole's rim at {p} left the canvas"));
+        Assert.True(tilted.Zip(normal).Max(p => Vector2.Distance(p.First, p.Second)) > 10f, "full tilt moved the view");
+
+        s.H.Back().Click("pause_gravityonbtn").Back();
+        Assert.False(loading_Script.GravityOn);
+        s.H.Seconds(1f);
+
+        var back = HoleRims(camera);
+        Assert.True(back.Zip(normal).Max(p => Vector2.Distance(p.First, p.Second)) < 8f, "the view came back");
+    }
+
+    /// <summary>Four points round each hole's rim, where the camera draws them (canvas pixels).</summary>
+    private static List<Vector2> HoleRims(Camera camera)
+    {
+        var points = new List<Vector2>();
+        foreach (var hole in GameSceneLayout.Holes)
+        {
+            foreach (var (dx, da) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
+            {
+                var rim = GameSceneLayout.OnBoard(hole.X + (dx * hole.Radius), hole.Along + (da * hole.Radius));
+                var at = camera.WorldToScreenPoint(rim);
+                points.Add(new Vector2(at.X, at.Y));
+            }
+        }
+
+        return points;
     }
 }

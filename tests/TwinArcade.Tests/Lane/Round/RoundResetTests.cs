@@ -20,12 +20,18 @@ public sealed class RoundResetTests
     {
         using var s = new RoundScene().InGame();
         LeaveARoundBehind(s);
+        s.Round.InitTwinkleParticle(Global_Script.HoleEffectSlot(2));
+        s.Round.InitJinqiuParticle(Global_Script.HoleEffectSlot(3));
+        var twinkle = Global_Script.TwinkleParticle_intobj!;
+        var bonusHit = s.Round.JinqiuParticle_intobj!;
         Global_Script.GameState = Global_Script.gamestate_Reset;
 
         s.H.Step();
 
         Assert.Equal(Global_Script.gamestate_MoveCamera, Global_Script.GameState);
         Assert.Equal(Fresh, RoundState.Of(s.Round));
+        Assert.True(twinkle.IsDestroyed, "the last round's bonus twinkle stays on the board");
+        Assert.True(bonusHit.IsDestroyed, "the last round's bonus-hit effect stays on the board");
     }
 
     [Fact]
@@ -57,6 +63,21 @@ public sealed class RoundResetTests
         s.H.Load(GameSceneBuilder.Name).Step();
         Assert.Equal(300, s.Round.Progressive_CurrentLevel_NeedScore);
         Assert.Equal(0, Global_Script.Progressive_CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void State_1_plays_the_round_start_clip_only_with_sound_on(bool sound)
+    {
+        using var s = new RoundScene(sound: sound).InGame();
+        s.TakeClips();
+        Global_Script.GameState = Global_Script.gamestate_Reset;
+
+        s.H.Step();
+
+        Assert.Equal(sound ? [s.Round.clips[0].Name] : [], s.TakeClips());
+        Assert.Equal(sound, Global_Script.Play_Once);
     }
 
     /// <summary>Leaves the round as a played one would: points at a raised multiplier, balls used, a hole pending, a bonus hit pending, an overlay up.</summary>
