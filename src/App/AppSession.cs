@@ -101,6 +101,11 @@ internal sealed class AppSession : IDisposable
                 audio?.OpenDevice();
             }
 
+            if (frames == StartupJit.StartFrames)
+            {
+                StartupJit.End();
+            }
+
             frames++;
         }
 
