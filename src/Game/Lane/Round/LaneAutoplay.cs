@@ -1,13 +1,15 @@
 using System.Globalization;
 using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Frontend;
+using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>
-/// The lane round's attract mode: plays round after round with seeded, varied flicks fed as pointer input (the same
-/// path as the mouse), clicks the end-of-round overlay's button to go on, and reports one line per round.
+/// The lane round's attract mode: plays round after round as a person would, aiming each swipe at a hole it picks
+/// and correcting its strength from where the balls go, fed as pointer input (the same path as the mouse); clicks the
+/// end-of-round overlay's button to go on, and reports one line per round.
 /// </summary>
 public sealed class LaneAutoplay : IAutoplay
 {
@@ -15,6 +17,11 @@ public sealed class LaneAutoplay : IAutoplay
     private static readonly string[] ContinueButtons = ["ScoreBoard_continuebtn", "Congratulation_continuebtn", "GameOver_newgamebtn"];
 
     private const float ContinueAfter = 1.6f;
+
+    /// <summary>The attract player's scatter: direction sd in degrees, length sd as a share, start sd in canvas pixels.</summary>
+    private const float DirectionScatter = 3f;
+    private const float LengthScatter = 0.12f;
+    private const float StartScatter = 8f;
     private const float FallbackAfter = 2.0f;
 
     private readonly System.Random random;
@@ -27,6 +34,21 @@ public sealed class LaneAutoplay : IAutoplay
     private double waitUntil = double.NaN;
     private double gameOverSince = double.NaN;
     private bool reported;
+    private int aimedRank;
+    private int aimedScheme = -1;
+
+    /// <summary>
+    /// The strength (length in canvas pixels at 800 tall, and frames) the player starts with for each hole up the
+    /// ladder (10, 20, 30, 40, 50, 100) with the screen swipe and with the lane swipe: the ones a careful player
+    /// settles on for this board. Corrected as it plays.
+    /// </summary>
+    private static readonly (float Length, int Frames)[][] FirstStrengths =
+    [
+        [(40f, 11), (117f, 11), (138f, 8), (342f, 15), (265f, 4), (205f, 5)],
+        [(138f, 20), (226f, 20), (315f, 20), (516f, 20), (475f, 11), (403f, 8)],
+    ];
+
+    private readonly (float Length, int Frames)[][] strengths = [.. FirstStrengths.Select(s => ((float Length, int Frames)[])s.Clone())];
 
     public LaneAutoplay(int seed) => random = new System.Random(seed);
 
@@ -74,6 +96,7 @@ public sealed class LaneAutoplay : IAutoplay
         if (score > lastScore && Global_Script.Scorebouns > 0)
         {
             holes.Add((score - lastScore) / Global_Script.Scorebouns);
+            Learn(holes[^1]);
         }
 
         lastScore = score;
@@ -118,50 +141,92 @@ public sealed class LaneAutoplay : IAutoplay
         }
 
         waitUntil = double.NaN;
-        if (loading_Script.ShowTrailOn)
-        {
-            PlanLaneSwipe(engine);
-        }
-        else
-        {
-            PlanScreenSwipe(engine);
-        }
+        PlanAimedSwipe(engine);
     }
 
     /// <summary>
-    /// A screen swipe as a player makes them: up from near the ball, at a speed anywhere on the board's ladder
-    /// (slow flicks for the near holes, quick ones for the far holes), mostly near-straight with a small slant, and
-    /// now and then aimed at a corner.
+    /// A swipe as a player makes it: pick a hole (mostly the near and middle ones, the 50 now and then, a 100 seldom),
+    /// point from the held ball at the hole as the camera shows it, at the strength this player has settled on for it,
+    /// with a person's scatter (a little more than a careful player's).
     /// </summary>
-    private void PlanScreenSwipe(Engine engine)
+    private void PlanAimedSwipe(Engine engine)
     {
-        var w = engine.ScreenWidth;
-        var h = engine.ScreenHeight;
-        var start = new Vector2((float)(w * (0.45 + (random.NextDouble() * 0.1))), (float)(h * (0.1 + (random.NextDouble() * 0.06))));
-        var frames = 4 + random.Next(5);
-        var speed = 300.0 * Math.Pow(9.0, random.NextDouble()) * h / 800.0;
-        var rise = (float)Math.Min(speed * (frames + 1) / 60.0, h * 0.4);
-        var slant = Aimed() ? (float)((random.Next(2) * 2) - 1) * (float)(w * (0.035 + (random.NextDouble() * 0.035))) : (float)((random.NextDouble() - 0.5) * w * 0.03);
-        Swipe(start, start + new Vector2(slant, rise), frames);
+        var camera = Camera.Main;
+        var ball = round?.Latest_tumbex;
+        if (camera is null || !ball)
+        {
+            return;
+        }
+
+        var lane = loading_Script.ShowTrailOn;
+        var target = PickTarget();
+        var hole = Array.Find(GameSceneLayout.Holes, h => h.Index == target);
+        var from = Flat(camera.WorldToScreenPoint(ball!.Transform.Position));
+        var to = Flat(camera.WorldToScreenPoint(GameSceneLayout.OnBoard(hole.X, hole.Along)));
+        if (!float.IsFinite(from.X) || !float.IsFinite(to.X))
+        {
+            return;
+        }
+
+        var (length, frames) = strengths[lane ? 1 : 0][RankOf(hole.Points)];
+        var angle = MathF.Atan2(to.X - from.X, to.Y - from.Y) + (Gauss() * DirectionScatter * MathUtil.Deg2Rad);
+        var start = from + new Vector2(Gauss() * StartScatter, Gauss() * StartScatter);
+        var l = length * MathF.Max(0.3f, 1f + (Gauss() * LengthScatter)) * engine.ScreenHeight / 800f;
+        var end = start + (new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * l);
+        if (lane)
+        {
+            end.Y = MathF.Min(end.Y, engine.ScreenHeight - 4f);
+        }
+
+        aimedRank = RankOf(hole.Points);
+        aimedScheme = lane ? 1 : 0;
+        Swipe(start, end, Math.Max(2, frames + random.Next(-1, 2)));
+    }
+
+    /// <summary>The hole this swipe goes for: 10 and 20 often, 30 and 40 a fair share, the 50 now and then, a 100 seldom.</summary>
+    private int PickTarget()
+    {
+        var r = random.NextDouble();
+        return r < 0.22 ? 7 : r < 0.46 ? 6 : r < 0.68 ? 5 : r < 0.85 ? 4 : r < 0.95 ? 3 : r < 0.975 ? 1 : 2;
     }
 
     /// <summary>
-    /// A lane swipe: the finger runs up the lane from the ball, far enough to count, at a speed anywhere on the
-    /// ladder, mostly near-straight and now and then aimed at a corner.
+    /// After a scored ball, the player corrects the strength of the swipe it was: a little harder when the ball fell
+    /// short of the hole it went for, a little softer when it went past (a 100 counts as past a middle hole), and
+    /// never far from where it started. The corners' strength stays as it is.
     /// </summary>
-    private void PlanLaneSwipe(Engine engine)
+    private void Learn(int points)
     {
-        var w = engine.ScreenWidth;
-        var h = engine.ScreenHeight;
-        var start = new Vector2((float)(w * (0.46 + (random.NextDouble() * 0.08))), (float)(h * (0.17 + (random.NextDouble() * 0.02))));
-        var rise = (float)(h * (0.25 + (random.NextDouble() * 0.3)));
-        var slant = Aimed() ? (float)((random.Next(2) * 2) - 1) * (float)(w * (0.18 + (random.NextDouble() * 0.12))) : (float)((random.NextDouble() - 0.5) * w * 0.04);
-        var frames = 3 + random.Next(18);
-        Swipe(start, start + new Vector2(slant, rise), frames);
+        if (aimedScheme < 0)
+        {
+            return;
+        }
+
+        var landed = RankOf(points);
+        if (landed != aimedRank && aimedRank < Ladder.Length - 1)
+        {
+            var (length, frames) = strengths[aimedScheme][aimedRank];
+            var first = FirstStrengths[aimedScheme][aimedRank].Length;
+            length = Math.Clamp(length * (landed < aimedRank ? 1.04f : 0.96f), 0.7f * first, 1.4f * first);
+            strengths[aimedScheme][aimedRank] = (length, frames);
+        }
+
+        aimedScheme = -1;
     }
 
-    /// <summary>About one swipe in six is aimed at a corner.</summary>
-    private bool Aimed() => random.NextDouble() < 0.17;
+    /// <summary>The hole values up the ladder; a 100 counts as beyond the 50.</summary>
+    private static readonly int[] Ladder = [10, 20, 30, 40, 50, 100];
+
+    private static int RankOf(int points) => Math.Max(0, Array.IndexOf(Ladder, points));
+
+    private float Gauss()
+    {
+        var u = 1.0 - random.NextDouble();
+        var v = random.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
+    }
+
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 
     private void Swipe(Vector2 from, Vector2 to, int frames)
     {

@@ -15,12 +15,11 @@ public sealed partial class GameSceneBuilder
     private const float HoleTriggerTop = 0.07f;
     private const float HoleTriggerBottom = 0.13f;
 
-    private const float GuideHeight = 0.045f;
     private const float GuideWidth = 0.025f;
 
-    private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0.2f, Friction = 0.05f };
+    private static readonly PhysicMaterial GuideSurface = new() { Name = "guide", Bounciness = 0f, Friction = 0.3f };
     private static readonly PhysicMaterial CushionSurface = new() { Name = "cushion", Bounciness = 0f, Friction = 0.3f };
-    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.08f, Friction = 0.1f, RollingResistance = 1f };
+    private static readonly PhysicMaterial BoardSurface = new() { Name = "board", Bounciness = 0.08f, Friction = BoardFriction, RollingResistance = 1f };
 
     /// <summary>Ring colours of the holes by points.</summary>
     private static readonly Dictionary<int, Color> RingColors = new()
@@ -55,6 +54,7 @@ public sealed partial class GameSceneBuilder
         }
 
         BuildGuides(materials, tilt);
+        BuildLipRamps(materials, tilt);
         BuildBoardWalls(materials, tilt);
 
     }
@@ -88,20 +88,33 @@ public sealed partial class GameSceneBuilder
         };
     }
 
-    /// <summary>
-    /// The low rails of <see cref="GameSceneLayout.GuideRails"/> and the tall walls of
-    /// <see cref="GameSceneLayout.ChannelWalls"/>, each with its mirror image across the middle line.
-    /// </summary>
+    /// <summary>The walls of <see cref="GameSceneLayout.ChannelWalls"/>, each with its mirror image across the middle line.</summary>
     private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
     {
-        foreach (var (start, end) in GuideRails)
-        {
-            BuildRailPair(start, end, GuideHeight, materials, tilt);
-        }
-
         foreach (var (start, end) in ChannelWalls)
         {
             BuildRailPair(start, end, ChannelWallHeight, materials, tilt);
+        }
+    }
+
+    /// <summary>The low ramp of <see cref="GameSceneLayout.LipRamp"/> across the near side of each middle hole but the 10.</summary>
+    private static void BuildLipRamps(SceneMaterials materials, Quaternion tilt)
+    {
+        const float thickness = 0.05f;
+        foreach (var hole in Holes)
+        {
+            var height = LipRamp(hole);
+            if (height <= 0f)
+            {
+                continue;
+            }
+
+            var pitch = MathF.Atan2(height, LipRampLength) * MathUtil.Rad2Deg;
+            var rotation = tilt * MathUtil.Euler(-pitch, 0, 0);
+            var slope = MathF.Sqrt((LipRampLength * LipRampLength) + (height * height));
+            var topMiddle = OnBoard(0, hole.Along - hole.Radius - (LipRampLength / 2f), height / 2f);
+            var size = new Vector3(2f * hole.Radius, thickness, slope);
+            SolidBox("lip ramp", size, materials.Rail, BelowTop(topMiddle, rotation, thickness), rotation, GuideSurface);
         }
     }
 

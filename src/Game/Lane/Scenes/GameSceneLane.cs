@@ -20,7 +20,9 @@ public sealed partial class GameSceneBuilder
     /// on along its own side instead of being thrown across the lane.
     /// </summary>
     private static readonly PhysicMaterial SideWallSurface = new() { Name = "side wall", Bounciness = 0f, Friction = 0.02f };
-    private static readonly PhysicMaterial BumperSurface = new() { Name = "bumper", Bounciness = 0.6f, Friction = 0.05f };
+
+    /// <summary>Nearly dead: a quick ball that strikes a post head-on is stopped, not thrown over the side wall.</summary>
+    private static readonly PhysicMaterial BumperSurface = new() { Name = "bumper", Bounciness = 0.1f, Friction = 0.05f };
     private static readonly PhysicMaterial CatchSurface = new() { Name = "catch", Bounciness = 0.1f, Friction = 0.9f, RollingResistance = 2f };
 
     /// <summary>The scene objects the ball controllers look for.</summary>
@@ -118,6 +120,11 @@ public sealed partial class GameSceneBuilder
         var gutterLength = BoardNearZ - RampTop.Z;
         var gutterMiddle = RampTop.Z + (gutterLength / 2f);
         Trigger<ScoreTriggerCenter_guaijiao_Script>("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, 0.6f, gutterMiddle), Quaternion.Identity);
+
+        // Under the board's near edge, down to the tray: a ball that rolls off the foot of the board and bounces back
+        // off the ramp's support falls through the gutter and its corner volume, not in under the board.
+        var backTop = BoardNearHeight - BoardThickness;
+        SolidBox("gutter back", new Vector3(LaneHalfWidth * 2f, backTop - CatchTop, 0.02f), null, new Vector3(0, CatchTop + ((backTop - CatchTop) / 2f), BoardNearZ - 0.01f), Quaternion.Identity, WallSurface);
 
         var trayLength = BoardTop.Z + 0.3f - RampTop.Z;
         var trayMiddle = RampTop.Z - 0.1f + (trayLength / 2f);

@@ -1,4 +1,5 @@
 using TwinArcade.Game.Lane.Ball;
+using TwinArcade.Game.Lane.Round;
 
 namespace TwinArcade.Game.Lane.Scenes;
 
@@ -6,7 +7,8 @@ namespace TwinArcade.Game.Lane.Scenes;
 /// Where the parts of the lane stand, in world units (x across the lane, y up, z away from the player), and the
 /// tuning of their surfaces. The lane climbs gently from the launch spot to a low ramp "xiepo", which hops the ball
 /// over a short gutter onto the hole board just below it; the board leans towards the player, so a ball climbs it,
-/// slows and either drops into a hole or rolls back down to the 10 hole at its foot.
+/// slows and drops into the first hole it comes back down to, and a ball that comes back down beside them all rolls
+/// off the board's foot into the gutter, where the corner volume counts it as a miss.
 /// </summary>
 internal static class GameSceneLayout
 {
@@ -38,13 +40,19 @@ internal static class GameSceneLayout
     public const float BoardNearZ = -0.45f;
 
     /// <summary>Length of the board from its near edge to the back cushion: just past the 50 hole.</summary>
-    public const float BoardLength = 2.667f;
+    public const float BoardLength = 2.5f;
 
     /// <summary>Height of the board's near edge: a little under the ramp top, so the hop is short.</summary>
     public const float BoardNearHeight = 1.2f;
 
     /// <summary>Lean of the board, degrees: its far edge is higher, so a ball slows as it climbs and rolls back when it stops.</summary>
     public const float BoardTilt = 24f;
+
+    /// <summary>
+    /// Friction of the board's surface. Well above the lane's, so a ball's spin on the board counts for little and
+    /// both swipe schemes' launches of a speed climb the board alike.
+    /// </summary>
+    public const float BoardFriction = 0.4f;
     public const float BoardThickness = 0.15f;
 
     public const float WallThickness = 0.06f;
@@ -82,24 +90,26 @@ internal static class GameSceneLayout
     }
 
     /// <summary>
-    /// The camera while a ball is held and rolls: high behind the lane and looking down on it, so the whole lane and
-    /// board are in view and a drag up the lane covers it evenly. A low camera sees the far lane squeezed towards the
-    /// horizon, so a drag a little longer than planned would reach much farther up the lane (the lane swipe measures
-    /// its length on the lane) and the same drag would give very different balls.
+    /// The camera while a ball is held and rolls: well behind the launch spot, a little above the lane and looking along
+    /// it with a long lens, as a player stands at an alley. The long lens keeps the far lane from being squeezed
+    /// towards the horizon (a drag covers the lane evenly), while the low view draws the corners' sideways angle from
+    /// the ball about twice as wide as it is on the lane, which is what the screen swipe needs to reach them, and a
+    /// drag of a hundred-odd pixels covers a unit of lane, so the lane swipe's quicker launches are quick drags of a
+    /// person's hand.
     /// </summary>
-    public static readonly Vector3 CameraFollow = new(0, 3.0f, -5.0f);
-    public static readonly Vector3 CameraOverview = new(0, 2.5f, -5.3f);
+    public static readonly Vector3 CameraFollow = new(Global_Script.BALL_INIT_POSITION.X, 3.2f, -7.8f);
+    public static readonly Vector3 CameraOverview = new(Global_Script.BALL_INIT_POSITION.X, 3.5f, -8.6f);
 
     /// <summary>Where the round's tilt follow puts the camera, in its parent's space, whenever the phone is tilted.</summary>
     public static readonly Vector3 TiltFollowPlace = new(0, 1.8f, -4.1f);
 
     /// <summary>The camera's parent: placed so that the tilt follow's place is <see cref="CameraFollow"/>.</summary>
     public static Vector3 CameraRig => CameraFollow - TiltFollowPlace;
-    public static readonly Vector3 CameraLastBall = new(0, 2.15f, -2.7f);
-    public const float CameraPitch = 30f;
-    public const float CameraOverviewPitch = 20f;
-    public const float CameraLastBallPitch = 12f;
-    public const float CameraFieldOfView = 60f;
+    public static readonly Vector3 CameraLastBall = new(Global_Script.BALL_INIT_POSITION.X, 2.7f, -5.2f);
+    public const float CameraPitch = 13f;
+    public const float CameraOverviewPitch = 17f;
+    public const float CameraLastBallPitch = 14f;
+    public const float CameraFieldOfView = 32f;
 
     /// <summary>The lane surface height at z (below the ramp).</summary>
     public static float LaneSurfaceAt(float z) => LaneSurfaceAtLaunch + ((z - LaunchZ) * MathF.Tan(LaneSlope * MathUtil.Deg2Rad));
@@ -164,57 +174,72 @@ internal static class GameSceneLayout
     public readonly record struct Hole(int Index, int Points, float X, float Along, float Radius);
 
     /// <summary>
-    /// The seven scoring holes, a ladder up the middle line: a ball is caught by the first hole it reaches slowly
-    /// enough, so a straight swipe of rising speed lands in 10, 20, 30, 40 and 50 in turn. The 10 hole at the foot
-    /// takes every ball that rolls back down; each hole higher up is smaller, so it is harder to stay in. The two
-    /// 100 holes sit against the side walls near the top: a ball aimed at its corner runs up along the wall and drops
-    /// in only if it stops close to the hole.
+    /// The seven scoring holes. The 10, 20, 30, 40 and 50 make a ladder up the middle line: a ball climbs the board,
+    /// stops and drops into the first hole it comes back down to, so the launch speed picks the hole; each speed the
+    /// two swipe schemes launch a straight swipe at (their plateaus) peaks within one hole's reach. The 20 takes the
+    /// speeds between the 10's and the 30's. From the 30 up the holes lie in the middle channel, which a ball enters
+    /// only on the middle line: the farther the hole, the quicker the swipe and the wider its sideways scatter, so
+    /// the fewer of a player's swipes get in. A ball that misses the channel's mouth falls back into the 20, or runs
+    /// on beside the channel and misses. The two 100 holes sit against the side walls near the top: a swipe aimed
+    /// at a corner runs up along its wall, and the ball drops in only if it comes back down over the hole slowly.
     /// </summary>
     public static readonly Hole[] Holes =
     [
-        new(7, 10, 0f, 0.13f, 0.12f),
-        new(6, 20, 0f, 1.0219f, 0.0979f),
-        new(5, 30, 0f, 1.65f, 0.064f),
-        new(4, 40, 0f, 2.2933f, 0.0478f),
-        new(3, 50, 0f, 2.5f, 0.0442f),
-        new(1, 100, -0.44f, 2.3825f, 0.049f),
-        new(2, 100, 0.44f, 2.3825f, 0.049f),
+        new(7, 10, 0f, 0.13f, 0.11f),
+        new(6, 20, 0f, 0.88f, 0.1f),
+        new(5, 30, 0f, 1.46f, 0.075f),
+        new(4, 40, 0f, 1.9f, 0.07f),
+        new(3, 50, 0f, 2.37f, 0.065f),
+        new(1, 100, -0.44f, 2.2f, 0.058f),
+        new(2, 100, 0.44f, 2.2f, 0.058f),
     ];
 
     /// <summary>
-    /// The board's low rails (x, along), right-hand side; each is mirrored to the left: a funnel across the foot of
-    /// the board that leads every ball rolling back down into the 10 hole.
-    /// </summary>
-    public static readonly (Vector2 Start, Vector2 End)[] GuideRails =
-    [
-        (new Vector2(0.49f, 0.28f), new Vector2(0.12f, 0.15f)),
-    ];
-
-    /// <summary>
-    /// The walls of the middle channel (x, along), right-hand side; each is mirrored to the left. The channel keeps a
-    /// straight ball on the line of holes. Its walls stand higher than the ball: a ball that runs over a hole hops off
-    /// the hole's far rim, and one that hops a little off the middle line would otherwise clear a low rail and roll
-    /// back down beside the channel to the 10 hole. Above the 40 hole a short gate narrows the channel, so a ball coming
-    /// back down from higher up is led to the middle line and into the 40 hole.
+    /// The walls of the middle channel (x, along), right-hand side; each is mirrored to the left: straight up from
+    /// above the 20 hole to the back cushion. Its walls stand higher than the ball and are dead, so a ball that hits
+    /// one keeps to its side and loses its speed.
     /// </summary>
     public static readonly (Vector2 Start, Vector2 End)[] ChannelWalls =
     [
         (new Vector2(ChannelX, ChannelStart), new Vector2(ChannelX, BoardLength)),
+        (new Vector2(MouthX, MouthStart), new Vector2(ChannelX, ChannelStart)),
         (new Vector2(ChannelX, GateTop), new Vector2(GateX, GateTop - GateLength)),
     ];
 
+    /// <summary>
+    /// The channel's mouth flares a little towards the foot of the board (x and along of its lower ends): a ball that
+    /// meets a flare is turned into the channel or away to its own side, never across to the other side.
+    /// </summary>
+    public const float MouthX = 0.13f;
+    public const float MouthStart = 0.93f;
+
+    /// <summary>
+    /// The gate above the 40 hole: its upper end on the channel wall, how far it runs down the board, and the x of its
+    /// lower end. It narrows the way to the 50, so a ball a little off the middle line there is stopped and falls
+    /// back into the 40.
+    /// </summary>
+    public const float GateTop = 2.16f;
+    public const float GateLength = 0.07f;
+    public const float GateX = 0.085f;
+
     /// <summary>Where the middle channel's walls stand across the board, where they begin along it, and how tall they are.</summary>
-    public const float ChannelX = 0.102f;
-    public const float ChannelStart = 0.75f;
+    public const float ChannelX = 0.095f;
+    public const float ChannelStart = 1.05f;
     public const float ChannelWallHeight = 0.065f;
 
-    /// <summary>The gate above the 40 hole: its upper end on the channel wall, how far it runs down the board, and the x of its lower end.</summary>
-    public const float GateTop = 2.4145f;
-    public const float GateLength = 0.06f;
-    public const float GateX = 0.072f;
+    /// <summary>
+    /// The low ramp before each middle hole but the 10: its height at the hole's near rim and its length down the
+    /// board. A ball climbing past the hole rides up it and hops the hole instead of dipping in and being thrown off
+    /// its far rim; a ball coming back down onto the hole meets the ramp's upper face as a step and drops in.
+    /// </summary>
+    public const float LipRampHeight = 0.012f;
+    public const float LipRampLength = 0.06f;
 
-    /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's walls, so no ball comes to rest on a wall's end.</summary>
-    public static readonly Vector2 BumperPlace = new(ChannelX, ChannelStart);
+    /// <summary>The height of the low ramp before a hole (0 for none: the corner holes and the 10).</summary>
+    public static float LipRamp(Hole hole) => hole.X != 0f || hole.Index == ScoreTriggerCenter_10_Script.HOLE_INDEX ? 0f : LipRampHeight;
+
+    /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's mouth, so no ball comes to rest on a wall's end.</summary>
+    public static readonly Vector2 BumperPlace = new(MouthX, MouthStart);
 
     /// <summary>The middle of the board's far (upper) edge.</summary>
     public static Vector3 BoardTop => OnBoard(0, BoardLength);

@@ -1,65 +1,65 @@
 namespace TwinArcade.Tests.Lane.Ball;
 
 /// <summary>
-/// A swipe slanted towards a side sends the ball up that side of the board, in both swipe schemes, and the mirrored
-/// swipe sends it up the other side: the lane triggers turn back only a ball that drifts into a wall.
+/// Where the ball goes as the swipe turns, in both swipe schemes: a swipe pointed at a corner hole runs up that side,
+/// the mirrored one up the other side; a slight slant keeps to its side and never reaches the other corner; and the
+/// point where the ball comes down on the board moves across it steadily as the swipe turns.
 /// </summary>
 public sealed class AimTests
 {
-    /// <summary>Hole indexes on the left and right of the board (the two 100 holes).</summary>
-    private static readonly int[] LeftHoles = [1];
-    private static readonly int[] RightHoles = [2];
+    /// <summary>A quick swipe of a person in each scheme: quick enough for the corners.</summary>
+    private static Strength Quick(bool trail) => trail ? new Strength(400, 8) : new Strength(300, 8);
 
     [Theory]
-    [InlineData(false, 25f, 150f, 4)]
-    [InlineData(false, 40f, 300f, 3)]
-    [InlineData(false, 60f, 150f, 4)]
-    [InlineData(false, 30f, 100f, 5)]
-    [InlineData(true, 80f, 420f, 4)]
-    [InlineData(true, 120f, 420f, 7)]
-    [InlineData(true, 180f, 420f, 4)]
-    [InlineData(true, 120f, 400f, 10)]
-    public void A_slanted_swipe_sends_the_ball_to_its_side(bool trail, float slant, float rise, int frames)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_swipe_pointed_at_a_corner_runs_up_that_side(bool trail)
     {
-        var from = LadderRecipes.From(trail);
-        var right = SwipeRun.Play(trail, from, new Vector2(slant, rise), frames);
-        var left = SwipeRun.Play(trail, from, new Vector2(-slant, rise), frames);
+        var player = new PointingPlayer(trail);
+        var right = SwipeRun.Play(trail, player.Exact(2, Quick(trail)));
+        var left = SwipeRun.Play(trail, player.Exact(1, Quick(trail)));
 
-        Assert.True(right.Launched && left.Launched);
-        Assert.True(right.Highest.X >= 0.1f, $"slanted right, highest on the board at x = {right.Highest.X:F2}");
-        Assert.True(left.Highest.X <= -0.1f, $"slanted left, highest on the board at x = {left.Highest.X:F2}");
-        Assert.DoesNotContain(right.Hole, LeftHoles);
-        Assert.DoesNotContain(left.Hole, RightHoles);
-        Assert.Equal(right.Highest.X, -left.Highest.X, 0.02f);
-    }
-
-    /// <summary>A slight slant keeps the ball in the middle channel, and never sends it to the other side.</summary>
-    [Theory]
-    [InlineData(false, 8f, 150f, 4)]
-    [InlineData(false, 15f, 150f, 4)]
-    [InlineData(false, 15f, 260f, 4)]
-    [InlineData(true, 25f, 420f, 5)]
-    [InlineData(true, 40f, 420f, 7)]
-    public void A_slight_slant_never_crosses_to_the_other_side(bool trail, float slant, float rise, int frames)
-    {
-        var from = LadderRecipes.From(trail);
-        var right = SwipeRun.Play(trail, from, new Vector2(slant, rise), frames);
-        var left = SwipeRun.Play(trail, from, new Vector2(-slant, rise), frames);
-
-        Assert.True(right.Highest.X >= -0.02f, $"slanted right, highest on the board at x = {right.Highest.X:F2}");
-        Assert.True(left.Highest.X <= 0.02f, $"slanted left, highest on the board at x = {left.Highest.X:F2}");
-        Assert.DoesNotContain(right.Hole, LeftHoles);
-        Assert.DoesNotContain(left.Hole, RightHoles);
+        Assert.True(right.Highest.X > 0.3f, $"pointed at the right corner, highest on the board at x = {right.Highest.X:F2}");
+        Assert.True(left.Highest.X < -0.3f, $"pointed at the left corner, highest on the board at x = {left.Highest.X:F2}");
     }
 
     [Theory]
-    [InlineData(false, 150f, 4)]
-    [InlineData(true, 420f, 7)]
-    public void A_straight_swipe_climbs_the_middle_line(bool trail, float rise, int frames)
+    [InlineData(false, 2f)]
+    [InlineData(false, 4f)]
+    [InlineData(true, 2f)]
+    [InlineData(true, 4f)]
+    public void A_slight_slant_never_reaches_the_other_corner(bool trail, float slant)
     {
-        var run = SwipeRun.Play(trail, LadderRecipes.From(trail), new Vector2(0, rise), frames);
+        var player = new PointingPlayer(trail);
+        var right = SwipeRun.Play(trail, player.At(slant, Quick(trail).Length, frames: Quick(trail).Frames));
+        var left = SwipeRun.Play(trail, player.At(-slant, Quick(trail).Length, frames: Quick(trail).Frames));
 
-        Assert.True(run.Launched);
-        Assert.InRange(run.Highest.X, -0.01f, 0.01f);
+        Assert.True(right.Touchdown.X > -0.01f && left.Touchdown.X < 0.01f, $"came down at {right.Touchdown.X:F2} and {left.Touchdown.X:F2}");
+        Assert.NotEqual(1, right.Hole);
+        Assert.NotEqual(2, left.Hole);
+    }
+
+    /// <summary>
+    /// The point where the ball first comes down on the board, as a swipe from the ball turns from 12 degrees left to
+    /// 12 right at a soft and at a quick strength: it never moves back against the turn, and no degree of turn moves
+    /// it farther than <paramref name="largestStep"/> across. (The screen swipe's side force rises steeply over a few
+    /// degrees between its gentle middle and its corner band, which bounds the largest step.)
+    /// </summary>
+    [Theory]
+    [InlineData(false, 150f, 8, 0.06f)]
+    [InlineData(false, 300f, 8, 0.25f)]
+    [InlineData(true, 250f, 10, 0.06f)]
+    [InlineData(true, 400f, 6, 0.1f)]
+    public void The_landing_point_moves_steadily_across_as_the_swipe_turns(bool trail, float length, int frames, float largestStep)
+    {
+        var player = new PointingPlayer(trail);
+        var landings = Enumerable.Range(-12, 25).Select(a => SwipeRun.Play(trail, player.At(a, length, frames: frames)).Touchdown.X).ToList();
+
+        var steps = landings.Zip(landings.Skip(1), (a, b) => b - a).ToList();
+        var what = string.Join(" ", landings.Select(x => x.ToString("+0.00;-0.00", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.All(landings, x => Assert.True(float.IsFinite(x), what));
+        Assert.True(steps.All(d => d > -0.01f), $"moved back against the turn: {what}");
+        Assert.True(steps.Max() <= largestStep, $"jumped across: {what}");
+        Assert.True(landings[^1] - landings[0] > 0.1f, $"barely moved: {what}");
     }
 }

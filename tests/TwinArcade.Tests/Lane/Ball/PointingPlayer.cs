@@ -75,8 +75,9 @@ internal sealed class PointingPlayer
     /// <summary>
     /// The strength the player settles on for a hole, learned by trying: at each pace, every learning length pointed
     /// exactly at the hole, and the pace and length where the hits are densest once each try is spread over its
-    /// neighbours as the player's own length scatter spreads a swipe (the most forgiving swipe found; a length of 0
-    /// when none lands). Learned once per hole and kept.
+    /// neighbours as the player's own scatter spreads a swipe's speed (its length sd, and one frame more or less,
+    /// which matters more the quicker the pace): the most forgiving swipe found, or a length of 0 when none lands.
+    /// Learned once per hole and kept.
     /// </summary>
     public Strength StrengthFor(int hole)
     {
@@ -90,16 +91,20 @@ internal sealed class PointingPlayer
         var step = MathF.Log(LearningLengths[1] / LearningLengths[0]);
         foreach (var pace in Paces)
         {
+            var spread = MathF.Sqrt((LengthSd * LengthSd) + (2f / 3f / ((pace + 1) * (pace + 1))));
             var hits = LearningLengths.Select(l => Fits(At(AngleTo(hole), l, frames: pace)) && SwipeRun.Play(Trail, At(AngleTo(hole), l, frames: pace)).Hole == hole).ToArray();
             for (var i = 0; i < hits.Length; i++)
             {
-                var score = 0.0;
+                var (score, weights) = (0.0, 0.0);
                 for (var j = 0; j < hits.Length; j++)
                 {
-                    var z = (j - i) * step / LengthSd;
-                    score += hits[j] ? Math.Exp(-0.5 * z * z) : 0.0;
+                    var z = (j - i) * step / spread;
+                    var w = Math.Exp(-0.5 * z * z);
+                    weights += w;
+                    score += hits[j] ? w : 0.0;
                 }
 
+                score /= weights;
                 if (score > bestScore + 1e-9)
                 {
                     bestScore = score;

@@ -36,9 +36,9 @@ public sealed class FeedbackReplayTests
     }
 
     [Fact]
-    public void The_miss_replay_shows_a_miss_at_465()
+    public void The_miss_replay_shows_a_miss_at_540()
     {
-        using var s = Play("round-miss.txt", progressive: false, frames: 465);
+        using var s = Play("round-miss.txt", progressive: false, frames: 540);
         Assert.Contains(s.H.Find<ScorePopups>().pointLabels, l => l.Enabled && l.Text == ScorePopups.MISS_TEXT);
         Assert.Equal(0, Global_Script.Score_Current);
     }

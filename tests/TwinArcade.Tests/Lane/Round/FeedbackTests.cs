@@ -214,9 +214,8 @@ public sealed class FeedbackTests
         using var s = new RoundScene(sound: false).InGame();
         var popups = s.H.Find<ScorePopups>();
         s.H.Seconds(0.4f);
-        var recipe = TwinArcade.Tests.Lane.Ball.LadderRecipes.ScreenSwipes[1];
-        var from = TwinArcade.Tests.Lane.Ball.LadderRecipes.From(false);
-        s.H.Input.Swipe(from, from + new Vector2(recipe.Slant, recipe.Rise), recipe.Frames / 60f, 1f / 60f);
+        var from = new Vector2(240, 100);
+        s.H.Input.Swipe(from, from + new Vector2(0, 140), 13 / 60f, 1f / 60f);
         var before = Global_Script.Score_Current;
         s.H.StepUntil(() => Global_Script.Score_Current != before || popups.pointLabels.Any(l => l.Enabled), 900, "the ball scores");
 
