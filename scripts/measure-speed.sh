@@ -3,7 +3,8 @@
 # side by side with a bare Raylib-cs window (bench/BareWindow), all in one run on this machine:
 #   1. render ratio per scene at 1x (480x800) and 2x (960x1600): --bench-render's frames per second of the scene over
 #      the app's own empty frame, in alternating blocks;
-#   2. process start to the first drawn frame (the boot screen) against the bare window's first frame;
+#   2. process start to the first drawn frame (the boot screen) against the bare window's first frame, for a first start
+#      and for a next start in the same data folder;
 #   3. peak resident memory of a SESSION-second window round (lane attract mode), and its private (anonymous) and
 #      file-mapped memory near the end, against the bare window open as long;
 #   4. headless attract mode, 60,000 frames (1,000 s of play), whole process, data folder on disk, as a multiple of
@@ -41,9 +42,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# Quiet sound: a null ALSA device in a private HOME.
+# A private HOME, with the machine's own sound device as players have it (none on a build machine). ALSA's null
+# device is no stand-in: it takes samples as fast as they come, so the sound thread would spin on a core of its own.
 mkdir -p "$work/home"
-printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/home/.asoundrc"
 export HOME="$work/home"
 
 labels=()
@@ -122,23 +123,32 @@ fi
 
 if [[ "$sections" == *" start "* ]]; then
     echo
-    echo "process start to first drawn frame ($runs runs each, median; the builds take turns)"
-    declare -A start_ms=()
+    echo "process start to first drawn frame ($runs runs each, median; the builds take turns): a first start (fresh data"
+    echo "folder) and a next start (the folder of the start before, as a player's is; the dotnet build's multicore JIT"
+    echo "plays back what the start before compiled)"
+    boot_ms() { grep -rho 'startup: boot screen drawn [0-9]* ms' "$1" 2>/dev/null | tail -1 | grep -o '[0-9]*' | head -1 || true; }
+    declare -A first_ms=() next_ms=()
     bare_ms=()
+    for i in "${!labels[@]}"; do
+        "${paths[$i]}" --frames 3 --data-dir "$work/next-$i" >/dev/null 2>&1 || true
+    done
     for ((r = 0; r < runs; r++)); do
         bare_ms+=("$("$bare" 2>/dev/null | grep -o '[0-9]*' | head -1)")
         for i in "${!labels[@]}"; do
-            dir="$work/start-$i-$r"
-            "${paths[$i]}" --frames 3 --data-dir "$dir" >/dev/null 2>&1 || true
-            ms=$(grep -rho 'startup: boot screen drawn [0-9]* ms' "$dir" 2>/dev/null | grep -o '[0-9]*' | head -1 || true)
-            start_ms[$i]+="$ms "
+            "${paths[$i]}" --frames 3 --data-dir "$work/start-$i-$r" >/dev/null 2>&1 || true
+            first_ms[$i]+="$(boot_ms "$work/start-$i-$r") "
+            rm -f "$work/next-$i"/*.log
+            "${paths[$i]}" --frames 3 --data-dir "$work/next-$i" >/dev/null 2>&1 || true
+            next_ms[$i]+="$(boot_ms "$work/next-$i") "
         done
     done
     b=$(printf '%s\n' "${bare_ms[@]}" | grep . | median)
     printf '  %-16s %6s ms\n' "bare window" "$b"
+    printf '  %-16s %10s %10s\n' build "first" "next"
     for i in "${!labels[@]}"; do
-        a=$(printf '%s\n' ${start_ms[$i]} | grep . | median)
-        awk -v l="${labels[$i]}" -v a="$a" -v b="$b" 'BEGIN { printf "  %-16s %6s ms   %.2fx bare\n", l, a, a / b }'
+        f=$(printf '%s\n' ${first_ms[$i]} | grep . | median)
+        n=$(printf '%s\n' ${next_ms[$i]} | grep . | median)
+        awk -v l="${labels[$i]}" -v f="$f" -v n="$n" -v b="$b" 'BEGIN { printf "  %-16s %5s ms %5.2fx %5s ms %5.2fx bare\n", l, f, f / b, n, n / b }'
     done
 fi
 

@@ -43,7 +43,11 @@ internal sealed class AppSession : IDisposable
     /// <param name="signals">Signals that end the session as closing the window does; none when null.</param>
     public static AppSession Start(AppOptions options, Func<string, string?> environment, TextWriter stdout, TextWriter stderr, ShutdownSignals? signals = null)
     {
-        var session = new AppSession(options, AppPaths.Resolve(options.DataDir, environment), stdout, signals);
+        var paths = AppPaths.Resolve(options.DataDir, environment);
+
+        // From the second start on (the folder is there) the start's methods are compiled ahead on other cores.
+        StartupJit.Begin(paths.LogDir);
+        var session = new AppSession(options, paths, stdout, signals);
         try
         {
             session.Build(stderr);
@@ -95,6 +99,11 @@ internal sealed class AppSession : IDisposable
                 // Painted once the player sees the game, so that it costs the start nothing.
                 WindowIcon.Set(AppIcon.Picture(64));
                 audio?.OpenDevice();
+            }
+
+            if (frames == StartupJit.StartFrames)
+            {
+                StartupJit.End();
             }
 
             frames++;
@@ -156,11 +165,13 @@ internal sealed class AppSession : IDisposable
             throw new UsageException($"--scene: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Builders.Select(b => b.SceneName))})");
         }
 
-        // Cold start: the first scene's pictures are painted while the window opens.
+        // Cold start: the first scene's pictures are painted and the fonts read while the window opens.
         var painting = PrepareEarly(sceneName);
+        var fonts = options.Headless ? null : Task.Run(() => FontFaces.Load(Log));
         CheckFiles();
         var script = options.Input is { } inputPath ? InputScript.Load(inputPath) : null;
         var logFile = OpenFolders();
+        StartupJit.Begin(paths.LogDir);
         Own(new CrashLog(logFile));
         var sinks = new List<ILogSink> { new FileLogSink(logFile) };
         if (options.Verbose)
@@ -190,7 +201,7 @@ internal sealed class AppSession : IDisposable
                 // Opened once the first frame is shown: opening a sound device takes a few ms that the start need not wait for.
                 audio = Own(RaylibAudioDevice.Unopened(Log, nativeChatter: options.Verbose));
                 sound = audio;
-                renderer = Own(new RaylibRenderer(window, host, Log));
+                renderer = Own(new RaylibRenderer(window, host, Log, fonts?.GetAwaiter().GetResult()));
                 renderer.SaveStatus = saveStatus;
                 renderer.Kept = kept;
                 renderer.KeepLastFrame = options.Screenshot is not null;

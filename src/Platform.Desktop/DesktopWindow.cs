@@ -85,6 +85,14 @@ public sealed class DesktopWindow : IDisposable
     public static (int X, int Y, int Width, int Height) AreaOf(Letterbox box) =>
         ((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY), Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
 
+    /// <summary>Whether the canvas is drawn straight into the window's area: the area is the drawing target's size.</summary>
+    public static bool DrawsStraight(Letterbox box)
+    {
+        var (w, h) = DrawSizeFor(box);
+        var (_, _, areaWidth, areaHeight) = AreaOf(box);
+        return w == areaWidth && h == areaHeight;
+    }
+
     /// <summary>
     /// Sizes the drawing target to the canvas's area in the window now; call before drawing a frame. The canvas is drawn
     /// straight into the window whenever that area is its pixel size (every window up to <see cref="MaxDrawSide"/>);
@@ -94,9 +102,8 @@ public sealed class DesktopWindow : IDisposable
     {
         var box = Letterbox;
         var (w, h) = DrawSizeFor(box);
-        var (_, _, areaWidth, areaHeight) = AreaOf(box);
         (DrawWidth, DrawHeight) = (w, h);
-        var direct = w == areaWidth && h == areaHeight;
+        var direct = DrawsStraight(box);
         if (canvas is { } old && (direct || old.Texture.Width != w || old.Texture.Height != h))
         {
             Raylib.UnloadRenderTexture(old);
@@ -194,7 +201,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(int canvasWidth, int canvasHeight, string title, int targetFps, bool vsync, Action<string>? log = null, int windowWidth = 0, int windowHeight = 0, bool fullScreen = false, string? windowClass = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        NativeHeap.KeepLargeBlocksApart(NativeHeap.LargeBlockBytes);
+        NativeHeap.KeepFrameBuffers();
 
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)

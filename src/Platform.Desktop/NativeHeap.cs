@@ -3,23 +3,32 @@ using System.Runtime.InteropServices;
 namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
-/// The C allocator's heap on Linux (glibc): large blocks kept out of the heap, and freed memory handed back to the
-/// system after the moments that free a lot (a scene left, glyph atlases made). Does nothing elsewhere.
+/// The C allocator's heap on Linux (glibc): sized for the software GL's frames, and its free pages handed back after
+/// the moments that free a lot (a scene left, outlines made). Does nothing elsewhere.
 /// </summary>
 public static partial class NativeHeap
 {
-    /// <summary>glibc's own starting threshold, kept from the start instead of rising.</summary>
-    public const int LargeBlockBytes = 128 * 1024;
+    /// <summary>Blocks up to this size come from the heap rather than from pages of their own.</summary>
+    public const int LargeBlockBytes = 4 * 1024 * 1024;
 
+    /// <summary>Free room at the heap's top that is kept rather than handed back at once.</summary>
+    public const int KeptTopBytes = 8 * 1024 * 1024;
+
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Blocks of <paramref name="bytes"/> and more get pages of their own, given back as soon as they are freed. glibc
-    /// raises this threshold to the size of every large block freed (up to 32 MB), after which textures and buffers of
-    /// the software GL stay in the heap once freed; a fixed threshold keeps them out.
+    /// Lets the blocks that software GL takes and frees in every draw (vertex and bin buffers of one or two MB) come from
+    /// the heap and be used again. By default glibc maps blocks of 128 KB and more on their own and trims the heap's
+    /// top as they are freed, so each frame faulted in its buffers anew: about 280 page faults a frame in a lane
+    /// round, a quarter of its frame time. Call before the window opens.
     /// </summary>
-    public static void KeepLargeBlocksApart(int bytes) => Call(() => mallopt(MmapThreshold, bytes));
+    public static void KeepFrameBuffers()
+    {
+        Call(() => mallopt(MmapThreshold, LargeBlockBytes));
+        Call(() => mallopt(TrimThreshold, KeptTopBytes));
+    }
 
     /// <summary>Gives the heap's free pages back to the system.</summary>
     public static void Trim() => Call(() => malloc_trim(0));

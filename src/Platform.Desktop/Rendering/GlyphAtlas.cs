@@ -67,48 +67,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         try
         {
             var n = codepoints.Length;
-            var ink = new Rectangle[n];
             var offsets = new Vector2[n];
-            var order = new int[n];
-            var tallestFirst = new int[n];
-            long area = 0;
+            var sizes = new (int Width, int Height)[n];
             for (var i = 0; i < n; i++)
             {
-                order[i] = i;
-                var image = glyphs[i].Image;
-                if (!HasInk(image))
-                {
-                    // The space comes as a blank picture; a glyph without ink takes no room.
-                    glyphs[i].Image.Width = 0;
-                    glyphs[i].Image.Height = 0;
-                }
-
-                tallestFirst[i] = -glyphs[i].Image.Height;
-                area += (long)(glyphs[i].Image.Width + (2 * padding)) * (glyphs[i].Image.Height + (2 * padding));
+                // The space comes as a blank picture; a glyph without ink takes no room.
+                sizes[i] = HasInk(glyphs[i].Image) ? (glyphs[i].Image.Width, glyphs[i].Image.Height) : (0, 0);
                 offsets[i] = new Vector2(glyphs[i].OffsetX, glyphs[i].OffsetY);
             }
 
-            Array.Sort(tallestFirst, order);
-            var width = Math.Max(64, ((int)MathF.Ceiling(MathF.Sqrt(area) * 1.05f) + 3) & ~3);
-            var x = 0;
-            var y = 0;
-            var rowHeight = 0;
-            foreach (var i in order)
-            {
-                var (w, h) = (glyphs[i].Image.Width, glyphs[i].Image.Height);
-                if (x + w + (2 * padding) > width)
-                {
-                    x = 0;
-                    y += rowHeight;
-                    rowHeight = 0;
-                }
+            var (width, height, ink) = Pack(sizes, padding);
 
-                ink[i] = new Rectangle(x + padding, y + padding, w, h);
-                x += w + (2 * padding);
-                rowHeight = Math.Max(rowHeight, h + (2 * padding));
-            }
-
-            var height = y + rowHeight;
             // Gray is 1 everywhere, as in raylib's own atlases, so filtering at an edge blends coverage only. The
             // texels live outside the managed heap only until they are uploaded.
             var length = width * height * 2;
@@ -121,7 +90,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var image = glyphs[i].Image;
-                if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+                if (sizes[i].Width == 0)
                 {
                     continue;
                 }
@@ -153,6 +122,59 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Places glyph boxes of the given sizes in rows, tallest first, each with <paramref name="padding"/> empty texels
+    /// around it: the rows as wide as a square of the padded area (a multiple of 4, and at least the widest box), the
+    /// height what the rows take. Returns the atlas size and each box's place (its ink, inside the padding); an empty
+    /// box takes no room.
+    /// </summary>
+    internal static (int Width, int Height, Rectangle[] Ink) Pack(IReadOnlyList<(int Width, int Height)> boxes, int padding)
+    {
+        var n = boxes.Count;
+        var order = new int[n];
+        var tallestFirst = new int[n];
+        long area = 0;
+        var widest = 0;
+        for (var i = 0; i < n; i++)
+        {
+            order[i] = i;
+            tallestFirst[i] = -boxes[i].Height;
+            if (boxes[i].Width > 0 && boxes[i].Height > 0)
+            {
+                area += (long)(boxes[i].Width + (2 * padding)) * (boxes[i].Height + (2 * padding));
+                widest = Math.Max(widest, boxes[i].Width + (2 * padding));
+            }
+        }
+
+        Array.Sort(tallestFirst, order);
+        var width = (Math.Max(Math.Max(64, widest), (int)MathF.Ceiling(MathF.Sqrt(area) * 1.05f)) + 3) & ~3;
+        var ink = new Rectangle[n];
+        var x = 0;
+        var y = 0;
+        var rowHeight = 0;
+        foreach (var i in order)
+        {
+            var (w, h) = boxes[i];
+            if (w <= 0 || h <= 0)
+            {
+                continue;
+            }
+
+            if (x + w + (2 * padding) > width)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+
+            ink[i] = new Rectangle(x + padding, y + padding, w, h);
+            x += w + (2 * padding);
+            rowHeight = Math.Max(rowHeight, h + (2 * padding));
+        }
+
+        return (width, Math.Max(1, y + rowHeight), ink);
     }
 
     /// <summary>

@@ -92,8 +92,12 @@ internal sealed unsafe class GpuCache : IDisposable
         unusedTextures.Clear();
     }
 
-    /// <summary>The texture's GPU copy, or the white texture for none.</summary>
-    public Rl.Texture2D TextureOf(Texture2D? texture)
+    /// <summary>
+    /// The texture's GPU copy, or the white texture for none. <paramref name="texelForPixel"/> says the draw reads one
+    /// texel a pixel, which is then sampled without filtering (the same picture for less work); a change of filter
+    /// first draws what is batched, which was meant with the filter it had.
+    /// </summary>
+    public Rl.Texture2D TextureOf(Texture2D? texture, bool texelForPixel = false)
     {
         if (texture is null)
         {
@@ -115,11 +119,13 @@ internal sealed unsafe class GpuCache : IDisposable
             slot.Version = texture.Version;
         }
 
-        if (slot.Repeat != texture.Repeat || slot.Smooth != texture.Smooth)
+        var smooth = texture.Smooth && !texelForPixel;
+        if (slot.Repeat != texture.Repeat || slot.Smooth != smooth)
         {
-            ApplySampling(slot.Texture, texture);
+            Rlgl.DrawRenderBatchActive();
+            ApplySampling(slot.Texture, smooth, texture.Repeat);
             slot.Repeat = texture.Repeat;
-            slot.Smooth = texture.Smooth;
+            slot.Smooth = smooth;
         }
 
         slot.LastUsed = Frame;
@@ -152,14 +158,14 @@ internal sealed unsafe class GpuCache : IDisposable
         }
 
         var gpu = new Rl.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        ApplySampling(gpu, texture);
+        ApplySampling(gpu, texture.Smooth, texture.Repeat);
         return gpu;
     }
 
-    private static void ApplySampling(Rl.Texture2D gpu, Texture2D texture)
+    private static void ApplySampling(Rl.Texture2D gpu, bool smooth, bool repeat)
     {
-        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
     /// <summary>

@@ -25,7 +25,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Scene? drawnScene;
     private long sceneSince = -1;
 
-    public RaylibRenderer(DesktopWindow window, DesktopHost? host, Action<string> log)
+    /// <param name="faces">The text's fonts, read beforehand (while the window opened); read now when null.</param>
+    public RaylibRenderer(DesktopWindow window, DesktopHost? host, Action<string> log, FontFaces? faces = null)
     {
         ArgumentNullException.ThrowIfNull(window);
         ArgumentNullException.ThrowIfNull(log);
@@ -34,7 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         this.log = log;
         gpu = new GpuCache();
         shader = new LitShader(log);
-        text = new TextDrawer(log);
+        text = new TextDrawer(log, faces);
         scene = new SceneDrawer(gpu, shader);
         ui = new UiDrawer(gpu, text);
         overlay = new OverlayDrawer(text);
@@ -97,6 +98,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var scaleX = window.DrawWidth / (float)window.CanvasWidth;
             var scaleY = window.DrawHeight / (float)window.CanvasHeight;
             text.PixelScale = scaleY;
+            ui.PixelScale = scaleY;
             text.QuadsDrawn = 0;
 
             // At 1x the UI is drawn untransformed: rlgl multiplies every vertex by the matrix once one is pushed.

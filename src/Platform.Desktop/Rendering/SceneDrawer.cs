@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs;
 
@@ -21,6 +22,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly List<MeshRenderer> opaque = [];
     private readonly List<MeshRenderer> blended = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> sorted = [];
+    private readonly List<(float Distance, int Order)> nearest = [];
     private readonly List<(TrailRenderer Trail, TrailPoints Points)> trails = [];
     private readonly List<(ParticleSystem System, ParticleSimulation Simulation)> emitters = [];
     private readonly Dictionary<TrailRenderer, TrailPoints> trailPoints = new(ReferenceEqualityComparer.Instance);
@@ -308,11 +310,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
         shader.SetView(view.Position, camera.Background);
 
-        foreach (var r in opaque)
-        {
-            DrawRenderer(r);
-        }
-
+        DrawOpaque(view.Position);
         DrawBlended(view.Position);
         DrawEffects(camera, view.Position);
 
@@ -333,6 +331,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
         maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(m.MainTexture);
         shader.SetSurface(m.Shader == ShaderKind.Lit, m.Emission, m.TextureScale);
         Raylib.DrawMesh(gpu.MeshOf(r.Mesh!), material, Matrix4x4.Transpose(DrawnPlacement(r.Transform)));
+    }
+
+    /// <summary>
+    /// Opaque meshes nearest first, so that what a nearer mesh hides fails the depth test before it is shaded (the
+    /// spiral's stacked discs hide most of each other); equally distant ones keep the order they were gathered in.
+    /// </summary>
+    private void DrawOpaque(Vector3 eye)
+    {
+        nearest.Clear();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            nearest.Add((Vector3.DistanceSquared(eye, opaque[i].Transform.Position), i));
+        }
+
+        CollectionsMarshal.AsSpan(nearest).Sort(default(NearestFirst));
+        foreach (var (_, i) in nearest)
+        {
+            DrawRenderer(opaque[i]);
+        }
     }
 
     private void DrawBlended(Vector3 eye)
@@ -482,6 +499,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private readonly struct NearestFirst : IComparer<(float Distance, int Order)>
+    {
+        public int Compare((float Distance, int Order) x, (float Distance, int Order) y)
+        {
+            var c = x.Distance.CompareTo(y.Distance);
+            return c != 0 ? c : x.Order.CompareTo(y.Order);
+        }
     }
 
     private sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>

@@ -29,16 +29,6 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>The largest atlas made; bigger text is drawn from it enlarged.</summary>
     public const int MaxAtlasSize = 161;
 
-    /// <summary>
-    /// The fonts shipped beside the program (release folders), in a macOS app bundle's resources (the program sits in
-    /// Contents/MacOS), else the system's (Debian, Ubuntu and kin).
-    /// </summary>
-    private static readonly string[] FontFolders =
-    [
-        Path.Combine(AppContext.BaseDirectory, "fonts"),
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
-        "/usr/share/fonts/truetype/dejavu",
-    ];
 
     private static readonly int[] Sizes = AtlasSizes();
 
@@ -60,7 +50,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly GlyphAtlas.CoverageShader? coverage;
     private bool outlinesFail;
 
-    public TextDrawer(Action<string> log)
+    /// <param name="faces">The font files and their advances, read beforehand (<see cref="FontFaces.Load"/>); read now when null.</param>
+    public TextDrawer(Action<string> log, FontFaces? faces = null)
     {
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -75,22 +66,11 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         fallbackIndex = asciiIndex['?'];
-        files[0] = FirstSound(FontFolders, "DejaVuSans.ttf", log);
-        files[1] = FirstSound(FontFolders, "DejaVuSans-Bold.ttf", log) ?? files[0];
         fallback = Raylib.GetFontDefault();
-        if (files[0] is null)
-        {
-            log($"DejaVu Sans was not found in {string.Join(" or ", FontFolders)}; drawing text with raylib's own font.");
-            files[1] = null;
-        }
-
+        faces ??= FontFaces.Load(log);
         for (var face = 0; face < 2; face++)
         {
-            advances[face] = files[face] is { } file ? Advances(file) : null;
-            if (advances[face] is null)
-            {
-                files[face] = null;
-            }
+            (files[face], advances[face]) = face == 0 ? (faces.Regular, faces.RegularAdvances) : (faces.Bold, faces.BoldAdvances);
         }
 
         if (files[0] is not null)
@@ -172,7 +152,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Draws text centred vertically in a box (canvas pixels, y downwards), each line aligned across its width.</summary>
     public void Draw(string text, float left, float top, float width, float height, float size, bool useBold, TextAlignment alignment, Color color, Color outline)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0.5f) || !float.IsFinite(size))
+        // Fully transparent text (its outline takes the text's alpha) changes no pixel.
+        if (string.IsNullOrEmpty(text) || !(size > 0.5f) || !float.IsFinite(size) || !(color.A > 0f))
         {
             return;
         }
@@ -263,70 +244,6 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         return [.. list];
-    }
-
-    /// <summary>
-    /// The first of the font folders' files of this name that is whole (see <see cref="TrueTypeCheck"/>); a damaged
-    /// one is passed over with one line, as a missing one is without.
-    /// </summary>
-    internal static byte[]? FirstSound(IEnumerable<string> folders, string name, Action<string> log)
-    {
-        foreach (var folder in folders)
-        {
-            var path = Path.Combine(folder, name);
-            byte[] file;
-            try
-            {
-                if (FileProbe.Of(path).Kind != FileKind.Regular)
-                {
-                    continue;
-                }
-
-                using var stream = SideFile.OpenRead(path, streams: false);
-                file = new byte[stream.Length];
-                stream.ReadExactly(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log($"Font '{path}' cannot be read ({e.Message}); trying the next one.");
-                continue;
-            }
-
-            if (TrueTypeCheck.Problem(file) is { } problem)
-            {
-                log($"Font '{path}' is damaged ({problem}); trying the next one.");
-                continue;
-            }
-
-            return file;
-        }
-
-        return null;
-    }
-
-    /// <summary>The glyphs' advances at <see cref="AtlasSize"/> (a glyph without one advances by its width); null when the file gives no glyphs.</summary>
-    private float[]? Advances(byte[] file)
-    {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs == null)
-        {
-            return null;
-        }
-
-        var result = new float[codepoints.Length];
-        for (var i = 0; i < result.Length; i++)
-        {
-            result[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width;
-        }
-
-        Raylib.UnloadFontData(glyphs, codepoints.Length);
-        return result;
     }
 
     private int GlyphIndex(int codepoint) =>

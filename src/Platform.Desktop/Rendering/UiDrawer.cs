@@ -32,6 +32,9 @@ internal sealed class UiDrawer
 
     public int LastDrawn { get; private set; }
 
+    /// <summary>Device pixels per canvas pixel of the frame being drawn.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     public void Draw(Engine engine, int width, int height)
     {
         canvasWidth = width;
@@ -181,6 +184,11 @@ internal sealed class UiDrawer
 
     private void DrawImage(Rectangle box, Image image)
     {
+        if (!(image.Color.A > 0f))
+        {
+            return;
+        }
+
         var texture = image.Sprite?.Texture;
         switch (image.Fill)
         {
@@ -205,6 +213,12 @@ internal sealed class UiDrawer
     /// <summary>A texture or plain colour in a box, optionally with rounded corners; <paramref name="uSpan"/> crops the picture from the left.</summary>
     private void DrawPicture(Rectangle box, Texture2D? texture, Color color, float cornerRadius, float angle, float uSpan = 1f)
     {
+        // A fully transparent picture changes no pixel (a see-through panel that only holds others): it costs no fill.
+        if (!(color.A > 0f))
+        {
+            return;
+        }
+
         var tint = color.ToRaylib();
         if (cornerRadius > 0.5f)
         {
@@ -229,9 +243,24 @@ internal sealed class UiDrawer
             return;
         }
 
-        var gpuTexture = gpu.TextureOf(texture);
+        var gpuTexture = gpu.TextureOf(texture, TexelForPixel(box, texture.Width * uSpan, texture.Height, angle, PixelScale));
         var source = new Rectangle(0, 0, texture.Width * uSpan, -texture.Height);
         Raylib.DrawTexturePro(gpuTexture, source, centred, origin, angle, tint);
+    }
+
+    /// <summary>
+    /// Whether a picture of <paramref name="width"/> × <paramref name="height"/> texels lands in the box (canvas pixels,
+    /// <paramref name="pixel"/> device pixels each) texel for device pixel, upright and on whole pixels: then each pixel
+    /// reads one texel and filtering adds nothing.
+    /// </summary>
+    internal static bool TexelForPixel(Rectangle box, float width, float height, float angle, float pixel)
+    {
+        const float Tolerance = 1e-3f;
+        return angle == 0f
+            && MathF.Abs((box.Width * pixel) - width) < Tolerance
+            && MathF.Abs((box.Height * pixel) - height) < Tolerance
+            && MathF.Abs((box.X * pixel) - MathF.Round(box.X * pixel)) < Tolerance
+            && MathF.Abs((box.Y * pixel) - MathF.Round(box.Y * pixel)) < Tolerance;
     }
 
     /// <summary>The widget's turn about the view axis relative to its layer, in raylib's clockwise degrees.</summary>

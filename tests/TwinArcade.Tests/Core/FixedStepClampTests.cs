@@ -48,4 +48,19 @@ public sealed class FixedStepClampTests
         Assert.Equal(read, f.Engine.Time.UnscaledDeltaTime);
         Assert.Equal(read, f.Engine.Time.FrameDelta);
     }
+
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void A_time_scale_that_is_negative_or_not_a_number_stops_time(float asked, float kept)
+    {
+        var clock = new GameClock { TimeScale = asked };
+        Assert.Equal(kept, clock.TimeScale);
+    }
+
+    [Fact]
+    public void Without_a_physics_step_length_the_drawing_stays_on_the_last_physics_state() =>
+        Assert.Equal(0f, new GameClock { FixedDeltaTime = 0f }.FixedStepFraction);
 }

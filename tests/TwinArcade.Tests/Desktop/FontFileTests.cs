@@ -70,14 +70,14 @@ public sealed class FontFileTests : IDisposable
         File.WriteAllBytes(Path.Combine(system, "DejaVuSans.ttf"), font);
         var log = new List<string>();
 
-        var chosen = TextDrawer.FirstSound([shipped, system], "DejaVuSans.ttf", log.Add);
+        var chosen = FontFaces.FirstSound([shipped, system], "DejaVuSans.ttf", log.Add);
 
         Assert.Equal(font, chosen);
         var line = Assert.Single(log);
         Assert.StartsWith($"Font '{Path.Combine(shipped, "DejaVuSans.ttf")}' is damaged (", line, StringComparison.Ordinal);
 
         File.WriteAllBytes(Path.Combine(system, "DejaVuSans.ttf"), [1, 2, 3]);
-        Assert.Null(TextDrawer.FirstSound([shipped, system], "DejaVuSans.ttf", log.Add));
+        Assert.Null(FontFaces.FirstSound([shipped, system], "DejaVuSans.ttf", log.Add));
         Assert.Equal(3, log.Count);
     }
 
