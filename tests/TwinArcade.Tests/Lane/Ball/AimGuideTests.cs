@@ -1,5 +1,7 @@
+using TwinArcade.App;
 using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Round;
+using TwinArcade.Tests.Harness;
 using TwinArcade.Tests.Lane.Round;
 
 namespace TwinArcade.Tests.Lane.Ball;
@@ -53,6 +55,20 @@ public sealed class AimGuideTests
     public void The_ball_goes_where_it_would_without_the_guide(bool trail)
     {
         Assert.Equal(Play(trail, keepGuide: true), Play(trail, keepGuide: false));
+    }
+
+    /// <summary>The README's aim guide picture (docs/replays/round-aim.txt at frame 425) still shows the guide, slanted right.</summary>
+    [Fact]
+    public void The_aim_replay_shows_the_guide_at_425()
+    {
+        var input = new ReplayInput(InputScript.Load(DocsReplays.Path("round-aim.txt")));
+        using var s = new RoundScene(input: input, beforeLoad: () => PlayerPrefs.SetInt("SceneTexture", 1));
+        s.H.Step(424);
+
+        var guide = s.H.Find<AimGuide>();
+        Assert.True(guide.Showing);
+        Assert.True(guide.Direction.X > 0.02f, $"the guide points {guide.Direction}");
+        Assert.Equal(8, Global_Script.TumbexCount);
     }
 
     /// <summary>Where the first ball is two seconds after a slanted swipe.</summary>

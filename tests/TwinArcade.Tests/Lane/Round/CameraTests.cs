@@ -1,6 +1,8 @@
+using TwinArcade.App;
 using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
 using TwinArcade.Game.Lane.Scenes;
+using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Round;
 
@@ -139,6 +141,19 @@ public sealed class CameraTests
 
         var back = HoleRims(camera);
         Assert.True(back.Zip(normal).Max(p => Vector2.Distance(p.First, p.Second)) < 8f, "the view came back");
+    }
+
+    /// <summary>The README's full-tilt picture (docs/replays/round-tilt.txt at frame 560) still shows the view slid right, every hole on the canvas.</summary>
+    [Fact]
+    public void The_tilt_replay_slides_the_view_at_560()
+    {
+        var input = new ReplayInput(InputScript.Load(DocsReplays.Path("round-tilt.txt")));
+        using var s = new RoundScene(input: input, beforeLoad: () => PlayerPrefs.SetInt("SceneTexture", 1));
+        s.H.Step(559);
+
+        Assert.True(loading_Script.GravityOn);
+        Assert.InRange(Camera.Main!.Transform.LocalPosition.X, 0.15f, 0.2f);
+        Assert.All(HoleRims(Camera.Main), p => Assert.True(p.X is > 2f and < 478f && p.Y is > 2f and < 798f, $"a hole's rim at {p} is off the canvas"));
     }
 
     /// <summary>Four points round each hole's rim, where the camera draws them (canvas pixels).</summary>
