@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using TwinArcade.App;
+using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Desktop;
@@ -306,6 +307,44 @@ public sealed class AppRunTests : IDisposable
         SqliteConnection.ClearAllPools();
         Assert.Equal(runs[0].Log, LogOf(rerun));
         Assert.Equal(runs[0].Prefs, StoredValues(Path.Combine(rerun, "prefs.db")));
+    }
+
+    /// <summary>
+    /// The example session of the README's "Input files" section, copied from the README itself, does what its comment
+    /// says when a newcomer plays it from the boot screen: CLASSIC is tapped on the main menu and the back key returns
+    /// from the lane choice to the menu.
+    /// </summary>
+    [Fact]
+    public void The_readme_input_example_taps_classic_and_goes_back_to_the_menu()
+    {
+        var example = ReadmeInputExample();
+        Assert.StartsWith("# from the boot screen: tap CLASSIC on the main menu, then press back", example[0], StringComparison.Ordinal);
+        var input = Dir("session.txt");
+        File.WriteAllLines(input, example);
+
+        var (code, _, err) = Run("--headless", "--input", input, "--data-dir", Dir("readme"));
+
+        Assert.True(code == 0, err);
+        Assert.Single(LogOf(Dir("readme")), l => l.Contains("\"target_name\":\"classic\"", StringComparison.Ordinal));
+        Assert.True(loading_Script.CurrentScene_mainscene, "the back key did not bring the main menu back");
+        Assert.False(loading_Script.CurrentScene_choosescene, "the lane choice is still open");
+    }
+
+    /// <summary>The lines of the first code block after the README's "## Input files" heading.</summary>
+    private static string[] ReadmeInputExample()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir!.FullName, "README.md")) || !File.Exists(Path.Combine(dir.FullName, "TwinArcade.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+        var section = Array.IndexOf(lines, "## Input files");
+        var start = Array.FindIndex(lines, section, l => l == "```") + 1;
+        var end = Array.FindIndex(lines, start, l => l == "```");
+        Assert.True(section >= 0 && start > 0 && end > start, "README has no example under \"## Input files\"");
+        return lines[start..end];
     }
 
     /// <summary>The log of a run, with the wall-clock start-up measurements of the front end left out (they time the machine, not the game).</summary>
