@@ -12,11 +12,15 @@ public sealed class HelpSheetTests
 
     private static string Prose(HelpSheet sheet) => string.Join(" ", sheet.HowTo);
 
+    /// <summary>
+    /// No front-end screen has a ball to steer, so none lists the tilt keys as a control; the sheet still says whether
+    /// tilt steering is on, as stored, and which keys will steer in a round.
+    /// </summary>
     [Theory]
     [InlineData("on", true)]
     [InlineData("off", false)]
     [InlineData(null, false)]
-    public void The_menu_help_lists_the_tilt_keys_only_while_the_stored_tilt_steering_is_on(string? stored, bool listed)
+    public void The_menu_help_says_whether_the_stored_tilt_steering_is_on_and_lists_no_tilt_keys(string? stored, bool on)
     {
         var store = new MemoryPreferenceStore();
         if (stored is not null)
@@ -29,24 +33,30 @@ public sealed class HelpSheetTests
 
         var sheet = ControlsHelp.For("MainScene");
 
-        Assert.Equal(listed, ListsTiltKeys(sheet));
-        Assert.Contains(listed ? "TILT STEERING is on" : "Turn TILT STEERING on in SETTINGS", Prose(sheet), StringComparison.Ordinal);
+        Assert.False(ListsTiltKeys(sheet));
+        Assert.Contains(on ? "TILT STEERING is on: in a round, A / D or the arrow keys steer" : "Turn TILT STEERING on in SETTINGS", Prose(sheet), StringComparison.Ordinal);
         Assert.Contains("CLASSIC", Prose(sheet), StringComparison.Ordinal);
         Assert.Contains("PROGRESSIVE", Prose(sheet), StringComparison.Ordinal);
     }
 
+    /// <summary>Tilt steering switched on in the settings: every front-end sheet says so without listing keys that do nothing there, and the round's sheet then lists them.</summary>
     [Fact]
-    public void Switching_tilt_steering_on_in_the_settings_puts_the_tilt_keys_into_the_help()
+    public void Switching_tilt_steering_on_in_the_settings_puts_the_tilt_keys_into_the_round_help_only()
     {
         using var f = new FrontendFixture();
         f.Menu();
-        Assert.False(ListsTiltKeys(ControlsHelp.For("MainScene")));
+        Assert.DoesNotContain("TILT STEERING is on", Prose(ControlsHelp.For("MainScene")), StringComparison.Ordinal);
 
         f.H.Click("MainScene_settingbtn");
         f.H.Click("SettingScene_gravityoffbtn");
 
         Assert.True(loading_Script.GravityOn);
-        Assert.True(ListsTiltKeys(ControlsHelp.For("MainScene")));
+        Assert.False(ListsTiltKeys(ControlsHelp.For("MainScene")));
+        f.H.Click("SettingScene_backbtn");
+        Assert.Equal(MainSceneHelp.Page.Menu, MainSceneHelp.InFront());
+        Assert.Contains("TILT STEERING is on", Prose(ControlsHelp.For("MainScene")), StringComparison.Ordinal);
+        Assert.False(ListsTiltKeys(ControlsHelp.For("MainScene")));
+        Assert.True(ListsTiltKeys(ControlsHelp.For("GameScene")));
     }
 
     [Theory]

@@ -48,39 +48,39 @@ public sealed class MainSceneHelp : ISceneHelp
                 "YES closes the app. Your scores, coins and settings are already saved.",
                 "NO, or the back key, goes back to the main menu.",
             ],
-            LaneHelpText.Controls("tap YES or NO", "close this panel")),
+            LaneHelpText.Controls("tap YES or NO", "close this panel", inRound: false)),
         Page.Settings => new(
             "Settings",
             [
                 "SOUND switches the sound of both games.",
-                "TILT STEERING lets the tilt keys steer a rolling ball.",
+                "TILT STEERING lets A / D or the arrow keys steer a rolling ball in a round.",
                 LaneHelpText.TrailSetting,
                 "Each switch is saved as soon as you tap it.",
             ],
-            LaneHelpText.Controls("tap a switch to turn it on or off", "back to the main menu")),
+            LaneHelpText.Controls("tap a switch to turn it on or off", "back to the main menu", inRound: false)),
         Page.Ranking => new(
             "Ranking",
             [
                 "Your eight best lane rounds, best first, with the day each was played.",
                 "A new round enters the list when it beats one of them.",
             ],
-            LaneHelpText.Controls("tap BACK", "back to the main menu")),
+            LaneHelpText.Controls("tap BACK", "back to the main menu", inRound: false)),
         Page.LaneChoice => new(
             "Choose a lane",
             [
                 LaneHelpText.ChooseLane,
                 LaneHelpText.TrailScheme(loading_Script.ShowTrailOn),
-                LaneHelpText.Tilt(loading_Script.GravityOn),
+                LaneHelpText.Tilt(loading_Script.GravityOn, inRound: false),
             ],
-            LaneHelpText.Controls("swipe the strip; tap a lane or PLAY", "back to the main menu")),
+            LaneHelpText.Controls("swipe the strip; tap a lane or PLAY", "back to the main menu", inRound: false)),
         _ => new(
             LaneHelpText.GameName,
             [
                 "CLASSIC: nine balls, chase your best score. PROGRESSIVE: reach each level's goal to go on.",
                 "Either one opens the lane choice. MORE GAMES opens Spiral Tower; SETTINGS and RANKING are below.",
                 LaneHelpText.TrailScheme(loading_Script.ShowTrailOn),
-                LaneHelpText.Tilt(loading_Script.GravityOn),
+                LaneHelpText.Tilt(loading_Script.GravityOn, inRound: false),
             ],
-            LaneHelpText.Controls("tap buttons", "the quit panel")),
+            LaneHelpText.Controls("tap buttons", "the quit panel", inRound: false)),
     };
 }

@@ -16,7 +16,7 @@ public sealed class GameSceneHelp : ISceneHelp
             LaneHelpText.Flick,
             "The ball flies off the ramp onto the board: holes score 10 to 100, and a ball in the bonus hole raises the multiplier.",
             LaneHelpText.TrailScheme(loading_Script.ShowTrailOn),
-            LaneHelpText.Tilt(loading_Script.GravityOn),
+            LaneHelpText.Tilt(loading_Script.GravityOn, inRound: true),
         ],
-        LaneHelpText.Controls("drag and let go to flick the ball, tap buttons", "pause / resume"));
+        LaneHelpText.Controls("drag and let go to flick the ball, tap buttons", "pause / resume", inRound: true));
 }
