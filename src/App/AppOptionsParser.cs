@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace TwinArcade.App;
 
@@ -25,7 +26,8 @@ public static class AppOptionsParser
           --save-choice         store the mode and lane as the player's choice
           --autoplay            let the scene's attract-mode player play; it reports to standard output
           --bench-render        print frames per second of the scene against an empty frame, and allocations
-          --write-icon FILE     paint the app icon (PNG, 256 x 256) into FILE
+          --write-icon FILE     paint the app icon into FILE: a PNG of 256 x 256, or every size
+                                of a Windows or macOS icon for a name ending in .ico or .icns
           --version             print the version
           --help                show this text
         """;
@@ -110,7 +112,9 @@ public static class AppOptionsParser
         var text = Value(args, ref i);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
         {
-            var range = min == int.MinValue ? "a whole number" : max == int.MaxValue ? $"a whole number of at least {min}" : $"a whole number from {min} to {max}";
+            // A whole number beyond the 32 bits of the option is named with both bounds, so it does not read as "not a number".
+            var beyond = BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var big) && (big < int.MinValue || big > int.MaxValue);
+            var range = beyond || (min != int.MinValue && max != int.MaxValue) ? $"a whole number from {min} to {max}" : min == int.MinValue ? "a whole number" : $"a whole number of at least {min}";
             throw new UsageException($"{name}: '{text}' is not {range}");
         }
 

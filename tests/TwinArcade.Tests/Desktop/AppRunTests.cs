@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using TwinArcade.App;
 using TwinArcade.Game.Lane.Frontend;
@@ -34,6 +35,9 @@ public sealed class AppRunTests : IDisposable
     [InlineData("--frames", "ten", "--frames: 'ten' is not a whole number of at least 1")]
     [InlineData("--frames", "0", "--frames: '0' is not a whole number of at least 1")]
     [InlineData("--lane", "6", "--lane: '6' is not a whole number from 1 to 5")]
+    [InlineData("--seed", "99999999999", "--seed: '99999999999' is not a whole number from -2147483648 to 2147483647")]
+    [InlineData("--seed", "0x10", "--seed: '0x10' is not a whole number")]
+    [InlineData("--frames", "3000000000", "--frames: '3000000000' is not a whole number from 1 to 2147483647")]
     [InlineData("--mode", "arcade", "--mode: 'arcade' is not one of classic, progressive")]
     [InlineData("--ads", "maybe", "--ads: 'maybe' is not one of on, off")]
     [InlineData("--jump", "", "unknown option '--jump' (see --help)")]
@@ -189,6 +193,19 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("--input FILE", output, StringComparison.Ordinal);
     }
 
+    /// <summary>The README's table of command-line options and --help name the same options.</summary>
+    [Fact]
+    public void The_readme_options_table_and_help_name_the_same_options()
+    {
+        var (_, output, _) = Run("--help");
+        var inHelp = Regex.Matches(output, @"^\s+(--[a-z][a-z-]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToHashSet();
+        var rows = ReadmeLines().SkipWhile(l => l != "## Command-line options").Skip(1).TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal)).Where(l => l.StartsWith("| `--", StringComparison.Ordinal));
+        var inReadme = rows.SelectMany(r => Regex.Matches(r, @"`(--[a-z][a-z-]+)").Select(m => m.Groups[1].Value)).ToHashSet();
+
+        Assert.True(inHelp.Count > 15, output);
+        Assert.Equal(inHelp.Order(), inReadme.Order());
+    }
+
     /// <summary>
     /// The Windows release, a windowed program, may have no terminal to print to; its answers to the command line go
     /// to the log as well (the log of --data-dir when given, even on a line that could not be read as a whole).
@@ -330,8 +347,8 @@ public sealed class AppRunTests : IDisposable
         Assert.False(loading_Script.CurrentScene_choosescene, "the lane choice is still open");
     }
 
-    /// <summary>The lines of the first code block after the README's "## Input files" heading.</summary>
-    private static string[] ReadmeInputExample()
+    /// <summary>The README of the repository the tests were built from.</summary>
+    private static string[] ReadmeLines()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(dir!.FullName, "README.md")) || !File.Exists(Path.Combine(dir.FullName, "TwinArcade.slnx")))
@@ -339,7 +356,13 @@ public sealed class AppRunTests : IDisposable
             dir = dir.Parent;
         }
 
-        var lines = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+        return File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+    }
+
+    /// <summary>The lines of the first code block after the README's "## Input files" heading.</summary>
+    private static string[] ReadmeInputExample()
+    {
+        var lines = ReadmeLines();
         var section = Array.IndexOf(lines, "## Input files");
         var start = Array.FindIndex(lines, section, l => l == "```") + 1;
         var end = Array.FindIndex(lines, start, l => l == "```");
