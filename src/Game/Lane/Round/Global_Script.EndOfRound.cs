@@ -127,7 +127,7 @@ public partial class Global_Script
     public void saveDate() => GameDate.saveHistoryScore(Score_Current, DateText(LocalToday()));
 
     /// <summary>State 4, once per round: banner, overlay, sound, score history, best scores and the full-screen ad rule.</summary>
-    partial void ShowRoundEnd()
+    private void ShowRoundEnd()
     {
         // The history, best scores and round count reach the store in one transaction.
         using var storeOnce = PlayerPrefs.WriteTogether();

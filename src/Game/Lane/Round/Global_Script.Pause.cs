@@ -7,8 +7,8 @@ namespace TwinArcade.Game.Lane.Round;
 /// <summary>The pause overlay: placed anew in every in-game frame, shown while the round is paused.</summary>
 public partial class Global_Script
 {
-    /// <summary>Shows the overlay with the one button of each setting row that matches the setting.</summary>
-    partial void ShowPause()
+    /// <summary>Shows the overlay with the one button of each setting row that matches the setting (every paused in-game frame).</summary>
+    private void ShowPause()
     {
         ScreenItem.Show(pause_bg, P.pause_bg_pos);
         ScreenItem.Show(pause_blackbg, P.pause_blackbg_pos);
@@ -22,8 +22,8 @@ public partial class Global_Script
         ScreenItem.Show(pause_menubtn, P.pause_menubtn_pos);
     }
 
-    /// <summary>Puts all thirteen items back at their home positions.</summary>
-    partial void HidePause()
+    /// <summary>Puts all thirteen items back at their home positions (every running in-game frame).</summary>
+    private void HidePause()
     {
         ScreenItem.Home(pause_bg, P.pause_bg_pos);
         ScreenItem.Home(pause_blackbg, P.pause_blackbg_pos);

@@ -285,7 +285,6 @@ public partial class Global_Script : Behaviour
         StopBadge(scoreBoard_newHighScore, resetPosition: true);
         StopBadge(Progressive_gameover_highScore, resetPosition: true);
         StopBadge(Progressive_nextGoal_highScore, resetPosition: false);
-        OnRoundReset();
         GameState = gamestate_MoveCamera;
     }
 
@@ -523,19 +522,4 @@ public partial class Global_Script : Behaviour
             badge.Transform.LocalPosition = Vector3.One;
         }
     }
-
-    /// <summary>Shows the pause overlay (every paused in-game frame).</summary>
-    partial void ShowPause();
-
-    /// <summary>Hides the pause overlay (every running in-game frame).</summary>
-    partial void HidePause();
-
-    /// <summary>Shows the end of the round: banner, overlay, sound, score history, best scores and the advertisement rule.</summary>
-    partial void ShowRoundEnd();
-
-    /// <summary>One frame of the revive offer.</summary>
-    partial void ReviveFrame();
-
-    /// <summary>Extra work of a round reset, after the controller's own steps.</summary>
-    partial void OnRoundReset();
 }

@@ -33,7 +33,7 @@ public sealed partial class GameSceneBuilder
     };
 
     /// <summary>The board of scoring holes: its collider with the holes, the drawn rings and numbers, the trigger under each hole, and its walls.</summary>
-    private static void BuildBoard(SceneMaterials materials)
+    private static void BuildBoard(GameSceneMaterials materials)
     {
         var tilt = BoardRotation;
         var center = OnBoard(0, BoardLength / 2f);
@@ -59,7 +59,7 @@ public sealed partial class GameSceneBuilder
 
     }
 
-    private static void BuildHoleLook(Hole hole, SceneMaterials materials, Quaternion tilt)
+    private static void BuildHoleLook(Hole hole, GameSceneMaterials materials, Quaternion tilt)
     {
         var ring = RingColors[hole.Points];
         var lipMaterial = new Material($"lip {hole.Points}", ring) { Emission = 0.55f };
@@ -89,7 +89,7 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The walls of <see cref="GameSceneLayout.ChannelWalls"/>, each with its mirror image across the middle line.</summary>
-    private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
+    private static void BuildGuides(GameSceneMaterials materials, Quaternion tilt)
     {
         foreach (var (start, end) in ChannelWalls)
         {
@@ -98,7 +98,7 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The low ramp of <see cref="GameSceneLayout.LipRamp"/> across the near side of each middle hole but the 10.</summary>
-    private static void BuildLipRamps(SceneMaterials materials, Quaternion tilt)
+    private static void BuildLipRamps(GameSceneMaterials materials, Quaternion tilt)
     {
         const float thickness = 0.05f;
         foreach (var hole in Holes)
@@ -118,7 +118,7 @@ public sealed partial class GameSceneBuilder
         }
     }
 
-    private static void BuildRailPair(Vector2 start, Vector2 end, float height, SceneMaterials materials, Quaternion tilt)
+    private static void BuildRailPair(Vector2 start, Vector2 end, float height, GameSceneMaterials materials, Quaternion tilt)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -133,7 +133,7 @@ public sealed partial class GameSceneBuilder
         }
     }
 
-    private static void BuildBoardWalls(SceneMaterials materials, Quaternion tilt)
+    private static void BuildBoardWalls(GameSceneMaterials materials, Quaternion tilt)
     {
         var wallX = LaneHalfWidth + (WallThickness / 2f);
         var wallSize = new Vector3(WallThickness, BoardWallHeight + BoardThickness, BoardLength + 0.1f);
