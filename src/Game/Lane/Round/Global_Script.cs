@@ -278,7 +278,7 @@ public partial class Global_Script : Behaviour
         Play_Once = false;
         if (loading_Script.SoundOn)
         {
-            PlayClip(0);
+            PlayClip(LaneSound.RoundStart);
             Play_Once = true;
         }
 
@@ -443,7 +443,7 @@ public partial class Global_Script : Behaviour
         {
             if (!Play_Once)
             {
-                PlayClip(3);
+                PlayClip(LaneSound.Rolling);
                 Play_Once = true;
             }
 
@@ -454,7 +454,7 @@ public partial class Global_Script : Behaviour
         {
             if (!Play_Once)
             {
-                PlayClip(1);
+                PlayClip(LaneSound.Drop);
                 Play_Once = true;
             }
 
@@ -465,17 +465,18 @@ public partial class Global_Script : Behaviour
         {
             if (!Play_Once)
             {
-                PlayClip(13);
+                PlayClip(LaneSound.LaunchKnock);
             }
 
             Play_Zhuangji = false;
         }
     }
 
-    /// <summary>Plays clip <paramref name="slot"/> once on the round's audio source.</summary>
-    private void PlayClip(int slot)
+    /// <summary>Plays the clip of that slot once on the round's audio source.</summary>
+    private void PlayClip(LaneSound sound)
     {
-        if (MyAudio is not null && slot >= 0 && slot < clips.Length)
+        var slot = (int)sound;
+        if (MyAudio is not null && slot < clips.Length)
         {
             MyAudio.PlayOneShot(clips[slot]);
         }

@@ -75,17 +75,7 @@ public sealed partial class GameSceneBuilder
     {
         var size = new Vector3(hole.Radius * 2f, HoleTriggerBottom - HoleTriggerTop, hole.Radius * 2f);
         var center = OnBoard(hole.X, hole.Along, -(HoleTriggerTop + HoleTriggerBottom) / 2f);
-        var name = $"hole trigger {hole.Index}";
-        _ = hole.Index switch
-        {
-            1 => Trigger<ScoreTriggerLeft_100_Script>(name, size, center, tilt),
-            2 => Trigger<ScoreTriggerRight_100_Script>(name, size, center, tilt),
-            3 => Trigger<ScoreTriggerCenter_50_Script>(name, size, center, tilt),
-            4 => Trigger<ScoreTriggerCenter_40_Script>(name, size, center, tilt),
-            5 => Trigger<ScoreTriggerCenter_30_Script>(name, size, center, tilt),
-            6 => Trigger<ScoreTriggerCenter_20_Script>(name, size, center, tilt),
-            _ => Trigger<ScoreTriggerCenter_10_Script>(name, size, center, tilt),
-        };
+        hole.Rule.AddTriggerTo(Trigger($"hole trigger {hole.Index}", size, center, tilt));
     }
 
     /// <summary>The walls of <see cref="GameSceneLayout.ChannelWalls"/>, each with its mirror image across the middle line.</summary>

@@ -121,7 +121,7 @@ public sealed partial class GameSceneBuilder
         var gutterMiddle = RampTop.Z + (gutterLength / 2f);
         // The corner volume ends well above the height at which the round counts a ball as down, so a ball falling
         // through the gutter has left it (and counts as a miss through the corner) by the time it is down.
-        Trigger<ScoreTriggerCenter_guaijiao_Script>("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, Global_Script.BALL_DOWN_HEIGHT + 0.2f, gutterMiddle), Quaternion.Identity);
+        HoleTable.Corner.AddTriggerTo(Trigger("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, Global_Script.BALL_DOWN_HEIGHT + 0.2f, gutterMiddle), Quaternion.Identity));
 
         // Under the board's near edge, down to the tray: a ball that rolls off the foot of the board and bounces back
         // off the ramp's support falls through the gutter and its corner volume, not in under the board.
