@@ -1,3 +1,4 @@
+using TwinArcade.Game.Lane.Round;
 using TwinArcade.Game.Shared;
 
 namespace TwinArcade.Game.Lane.Assets;
@@ -7,26 +8,28 @@ public static class LaneSounds
 {
     private static readonly Lazy<AudioClip[]> Clips = new(BuildAll, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The clips in slot order (shared; clips are never changed after they are made).</summary>
+    /// <summary>The clips indexed by <see cref="LaneSound"/> (shared; clips are never changed after they are made).</summary>
     public static AudioClip[] All => Clips.Value;
 
-    private static AudioClip[] BuildAll() =>
-    [
-        RoundStart(),
-        Drop(),
-        BonusHit(),
-        Rolling(),
-        HoleChime("hole_10", [3]),
-        HoleChime("hole_20", [5]),
-        HoleChime("hole_30", [7, 10]),
-        HoleChime("hole_40", [8, 12]),
-        HoleChime("hole_50", [10, 14, 17]),
-        Hundred(),
-        ScoreBoard(),
-        LevelPassed(),
-        NewBest(),
-        Knock(),
-    ];
+    private static AudioClip[] BuildAll()
+    {
+        var clips = new AudioClip[Enum.GetValues<LaneSound>().Length];
+        clips[(int)LaneSound.RoundStart] = RoundStart();
+        clips[(int)LaneSound.Drop] = Drop();
+        clips[(int)LaneSound.BonusHit] = BonusHit();
+        clips[(int)LaneSound.Rolling] = Rolling();
+        clips[(int)LaneSound.Hole10] = HoleChime("hole_10", [3]);
+        clips[(int)LaneSound.Hole20] = HoleChime("hole_20", [5]);
+        clips[(int)LaneSound.Hole30] = HoleChime("hole_30", [7, 10]);
+        clips[(int)LaneSound.Hole40] = HoleChime("hole_40", [8, 12]);
+        clips[(int)LaneSound.Hole50] = HoleChime("hole_50", [10, 14, 17]);
+        clips[(int)LaneSound.Hole100] = Hundred();
+        clips[(int)LaneSound.RoundOver] = ScoreBoard();
+        clips[(int)LaneSound.LevelPassed] = LevelPassed();
+        clips[(int)LaneSound.NewBest] = NewBest();
+        clips[(int)LaneSound.LaunchKnock] = Knock();
+        return clips;
+    }
 
     /// <summary>Slot 0: a bright rising arpeggio that opens the round.</summary>
     private static AudioClip RoundStart()

@@ -42,8 +42,8 @@ public sealed class ChooseScene_backbtn_Script : Behaviour
     private void GoBack()
     {
         Camera_choose?.SetActive(false);
-        ScreenItem.ShowMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
-        ScreenItem.HideLaneChoice(ChooseScene_bg, ChooseScene_playbtn, GameObject);
+        new MainMenuScreen(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn).Open();
+        new LaneChoiceScreen(ChooseScene_bg, ChooseScene_playbtn, GameObject).Close();
         loading_Script.CurrentScene_choosescene = false;
         loading_Script.CurrentScene_mainscene = true;
     }

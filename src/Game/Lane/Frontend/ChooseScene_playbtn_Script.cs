@@ -25,7 +25,7 @@ public sealed class ChooseScene_playbtn_Script : Behaviour
         LaneChoiceKeys.CopyToModeKey();
         ScreenItem.Home(ChooseScene_backbtn_pos, RemberPosition.ChooseScene_backbtn_pos);
         cam_choose?.SetActive(false);
-        ScreenItem.ShowLoading(loading_bg, loading_label);
+        new LoadingScreen(loading_bg, loading_label).Open();
         Global_Script.GameState = Global_Script.gamestate_Reset;
         Debug.Log("Play");
         SceneManager.LoadScene(FrontendScenes.ROUND_SCENE);

@@ -39,7 +39,7 @@ public sealed class ItemClick_Script : Behaviour
         Nativebridge.Instance.ShowBanner(false);
         ScreenItem.Home(ChooseScene_backbtn_pos, RemberPosition.ChooseScene_backbtn_pos);
         cam_choose?.SetActive(false);
-        ScreenItem.ShowLoading(loading_bg, loading_label);
+        new LoadingScreen(loading_bg, loading_label).Open();
         var lane = Transform.Parent?.GameObject.Name switch
         {
             "Item1" => 1,

@@ -34,8 +34,8 @@ public abstract class ModeButton : Behaviour
         Global_Script.ProgressiveMode = !Classic;
         loading_Script.CurrentScene_mainscene = false;
         loading_Script.CurrentScene_choosescene = true;
-        ScreenItem.HideMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
+        new MainMenuScreen(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn).Close();
         Camera_choose?.SetActive(true);
-        ScreenItem.ShowLaneChoice(ChooseScene_bg, ChooseScene_playbtn, ChooseScene_backbtn);
+        new LaneChoiceScreen(ChooseScene_bg, ChooseScene_playbtn, ChooseScene_backbtn).Open();
     }
 }

@@ -9,7 +9,7 @@ public sealed class MoregameBtn_Script : Behaviour
     public override void OnClick()
     {
         FrontendAnalytics.Button("rolling", "mianView");
-        ScreenItem.ShowLoading(loading_bg, loading_label);
+        new LoadingScreen(loading_bg, loading_label).Open();
         SceneManager.LoadScene(FrontendScenes.SPIRAL_SCENE);
     }
 }

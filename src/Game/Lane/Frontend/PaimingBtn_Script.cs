@@ -52,8 +52,7 @@ public sealed class PaimingBtn_Script : Behaviour
             empty_label.Text = history.Count == 0 ? EMPTY_TEXT : "";
         }
 
-        ScreenItem.Show(Paiming_offset1, RemberPosition.Paiming_offset1_pos);
-        ScreenItem.Show(Paiming_offset2, RemberPosition.Paiming_offset2_pos);
+        new RankingScreen(Paiming_offset1, Paiming_offset2).Open();
         loading_Script.CurrentScene_paimingscene = true;
         loading_Script.CurrentScene_mainscene = false;
     }

@@ -25,9 +25,5 @@ public sealed class Paiming_back : Behaviour
         }
     }
 
-    private void ClosePanels()
-    {
-        ScreenItem.Home(Paiming_offset1, RemberPosition.Paiming_offset1_pos);
-        ScreenItem.Home(Paiming_offset2, RemberPosition.Paiming_offset2_pos);
-    }
+    private void ClosePanels() => new RankingScreen(Paiming_offset1, Paiming_offset2).Close();
 }

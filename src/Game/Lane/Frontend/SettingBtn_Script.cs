@@ -25,15 +25,6 @@ public sealed class SettingBtn_Script : Behaviour
         loading_Script.CurrentScene_mainscene = false;
         loading_Script.CurrentScene_settingscene = true;
 
-        ScreenItem.Show(SettingScene_bg, RemberPosition.SettingScene_bg_pos);
-        ScreenItem.Show(SettingScene_backbtn, RemberPosition.SettingScene_backbtn_pos);
-        ScreenItem.Show(SettingScene_blackbg, RemberPosition.SettingScene_blackbg_pos);
-        ScreenItem.Show(SettingScene_sound, RemberPosition.SettingScene_sound_pos);
-        ScreenItem.ShowSwitch(loading_Script.SoundOn, SettingScene_soundonbtn, RemberPosition.SettingScene_soundonbtn_pos, SettingScene_soundoffbtn, RemberPosition.SettingScene_soundoffbtn_pos);
-        ScreenItem.Show(SettingScene_gravity, RemberPosition.SettingScene_gravity_pos);
-        ScreenItem.ShowSwitch(loading_Script.GravityOn, SettingScene_gravityonbtn, RemberPosition.SettingScene_gravityonbtn_pos, SettingScene_gravityoffbtn, RemberPosition.SettingScene_gravityoffbtn_pos);
-        ScreenItem.Show(SettingScene_handling, RemberPosition.SettingScene_handling_pos);
-        ScreenItem.ShowSwitch(loading_Script.ShowTrailOn, SettingScene_handlingonbtn, RemberPosition.SettingScene_handlingonbtn_pos, SettingScene_handlingoffbtn, RemberPosition.SettingScene_handlingoffbtn_pos);
+        new SettingsScreen(SettingScene_bg, SettingScene_backbtn, SettingScene_blackbg, SettingScene_sound, SettingScene_soundonbtn, SettingScene_soundoffbtn, SettingScene_gravity, SettingScene_gravityonbtn, SettingScene_gravityoffbtn, SettingScene_handling, SettingScene_handlingonbtn, SettingScene_handlingoffbtn).Open();
     }
-
 }

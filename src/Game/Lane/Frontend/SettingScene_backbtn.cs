@@ -31,18 +31,7 @@ public sealed class SettingScene_backbtn : Behaviour
 
     private void Close()
     {
-        ScreenItem.Home(GameObject, RemberPosition.SettingScene_backbtn_pos);
-        ScreenItem.Home(SettingScene_bg, RemberPosition.SettingScene_bg_pos);
-        ScreenItem.Home(SettingScene_blackbg, RemberPosition.SettingScene_blackbg_pos);
-        ScreenItem.Home(SettingScene_sound, RemberPosition.SettingScene_sound_pos);
-        ScreenItem.Home(SettingScene_soundonbtn, RemberPosition.SettingScene_soundonbtn_pos);
-        ScreenItem.Home(SettingScene_soundoffbtn, RemberPosition.SettingScene_soundoffbtn_pos);
-        ScreenItem.Home(SettingScene_gravity, RemberPosition.SettingScene_gravity_pos);
-        ScreenItem.Home(SettingScene_gravityonbtn, RemberPosition.SettingScene_gravityonbtn_pos);
-        ScreenItem.Home(SettingScene_gravityoffbtn, RemberPosition.SettingScene_gravityoffbtn_pos);
-        ScreenItem.Home(SettingScene_handling, RemberPosition.SettingScene_handling_pos);
-        ScreenItem.Home(SettingScene_handlingonbtn, RemberPosition.SettingScene_handlingonbtn_pos);
-        ScreenItem.Home(SettingScene_handlingoffbtn, RemberPosition.SettingScene_handlingoffbtn_pos);
+        new SettingsScreen(SettingScene_bg, GameObject, SettingScene_blackbg, SettingScene_sound, SettingScene_soundonbtn, SettingScene_soundoffbtn, SettingScene_gravity, SettingScene_gravityonbtn, SettingScene_gravityoffbtn, SettingScene_handling, SettingScene_handlingonbtn, SettingScene_handlingoffbtn).Close();
         loading_Script.CurrentScene_mainscene = true;
         loading_Script.CurrentScene_settingscene = false;
     }

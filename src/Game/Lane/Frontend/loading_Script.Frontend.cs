@@ -75,22 +75,22 @@ public partial class loading_Script
 
         if (ShowLoadingInterface)
         {
-            ScreenItem.ShowLoading(loading_bg, loading_label);
+            new LoadingScreen(loading_bg, loading_label).Open();
             Nativebridge.Instance.ShowBanner(false);
         }
         else if (ShowMainInterface)
         {
-            ScreenItem.HideLoadingScreen(loading_bg, loading_label);
+            new LoadingScreen(loading_bg, loading_label).Close();
             ShowMainMenu();
             CurrentScene_mainscene = true;
             Nativebridge.Instance.ShowBanner(true);
         }
         else if (ShowChooseInterface)
         {
-            ScreenItem.HideLoadingScreen(loading_bg, loading_label);
-            ScreenItem.HideMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
+            new LoadingScreen(loading_bg, loading_label).Close();
+            MainMenu.Close();
             choose_cam?.SetActive(true);
-            ScreenItem.ShowLaneChoice(ChooseScene_bg, ChooseScene_playbtn, ChooseScene_backbtn);
+            new LaneChoiceScreen(ChooseScene_bg, ChooseScene_playbtn, ChooseScene_backbtn).Open();
             CurrentScene_choosescene = true;
             Nativebridge.Instance.ShowBanner(true);
         }
@@ -110,7 +110,7 @@ public partial class loading_Script
         loading_time += Time.DeltaTime;
         if (loading_time >= 0f)
         {
-            ScreenItem.HideLoadingScreen(loading_bg, loading_label);
+            new LoadingScreen(loading_bg, loading_label).Close();
             ShowMainMenu();
             ShowLoadingInterface = false;
             CurrentScene_mainscene = true;
@@ -122,6 +122,7 @@ public partial class loading_Script
         }
     }
 
-    private void ShowMainMenu() =>
-        ScreenItem.ShowMainMenu(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
+    private MainMenuScreen MainMenu => new(MainScene_bg, MainScene_title, MainScene_classicbtn, MainScene_progressivebtn, MainScene_settingbtn, MainScene_moregamebtn, MainScene_paimingbtn, MainScene_ratebtn);
+
+    private void ShowMainMenu() => MainMenu.Open();
 }

@@ -3,11 +3,14 @@ namespace TwinArcade.Game.Lane.Round;
 /// <summary>The round's visible feedback: bonus effects, the goal banner, the digit display and the camera shake.</summary>
 public partial class Global_Script
 {
-    /// <summary>Slot of the sign texture in <see cref="title_tex"/> (display place 6).</summary>
+    /// <summary>Slot of the sign texture in <see cref="title_tex"/> (shown on <see cref="DisplayPlace.Sign"/>).</summary>
     public const int TITLE_SIGN_SLOT = 10;
 
     /// <summary>The largest number the four-digit displays can show; higher values show this.</summary>
     public const int DISPLAY_MAX = 9999;
+
+    /// <summary>Places of the digit display, one material of <see cref="title_mat"/> each.</summary>
+    public const int DISPLAY_PLACES = (int)DisplayPlace.Multiplier + 1;
 
     /// <summary>Creates the twinkle effect of slot <paramref name="i"/> at its template's placement.</summary>
     public void InitTwinkleParticle(int i) => TwinkleParticle_intobj = Instantiate(TwinkleParticle[i]);
@@ -39,20 +42,22 @@ public partial class Global_Script
     /// </summary>
     public void RefreshScoreDisplay()
     {
-        if (title_mat.Length < 8 || title_tex.Length <= TITLE_SIGN_SLOT)
+        if (title_mat.Length < DISPLAY_PLACES || title_tex.Length <= TITLE_SIGN_SLOT)
         {
             return;
         }
 
         var score = Math.Clamp(Score_Current, 0, DISPLAY_MAX);
-        title_mat[0].MainTexture = title_tex[score / 1000];
-        title_mat[1].MainTexture = title_tex[score / 100 % 10];
-        title_mat[2].MainTexture = title_tex[score / 10 % 10];
-        title_mat[3].MainTexture = title_tex[score % 10];
-        title_mat[4].MainTexture = title_tex[0];
-        title_mat[5].MainTexture = title_tex[Math.Clamp(TumbexCount, 0, 9)];
-        title_mat[6].MainTexture = title_tex[TITLE_SIGN_SLOT];
-        title_mat[7].MainTexture = title_tex[Scorebouns is >= 0 and <= 9 ? Scorebouns : 0];
+        Show(DisplayPlace.ScoreThousands, score / 1000);
+        Show(DisplayPlace.ScoreHundreds, score / 100 % 10);
+        Show(DisplayPlace.ScoreTens, score / 10 % 10);
+        Show(DisplayPlace.ScoreUnits, score % 10);
+        Show(DisplayPlace.BallsLead, 0);
+        Show(DisplayPlace.Balls, Math.Clamp(TumbexCount, 0, 9));
+        Show(DisplayPlace.Sign, TITLE_SIGN_SLOT);
+        Show(DisplayPlace.Multiplier, Scorebouns is >= 0 and <= 9 ? Scorebouns : 0);
+
+        void Show(DisplayPlace place, int texture) => title_mat[(int)place].MainTexture = title_tex[texture];
     }
 
     /// <summary>Plays the requested camera shake (left for the left 100 hole, right otherwise) while balls are left.</summary>
@@ -63,7 +68,7 @@ public partial class Global_Script
             return;
         }
 
-        CameraAnimation?.Play(shakeHoleIndex == 1 ? "CamShake_left" : "CamShake_right");
+        CameraAnimation?.Play(shakeHoleIndex == HoleTable.Left100.Index ? "CamShake_left" : "CamShake_right");
         shakeSwitch = false;
     }
 

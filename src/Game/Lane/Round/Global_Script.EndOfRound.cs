@@ -102,7 +102,7 @@ public partial class Global_Script
         if (loading_Script.SoundOn)
         {
             Play_Once = false;
-            PlayRoundEndClip(12);
+            PlayRoundEndClip(LaneSound.NewBest);
             Play_Once = true;
         }
     }
@@ -127,7 +127,7 @@ public partial class Global_Script
     public void saveDate() => GameDate.saveHistoryScore(Score_Current, DateText(LocalToday()));
 
     /// <summary>State 4, once per round: banner, overlay, sound, score history, best scores and the full-screen ad rule.</summary>
-    partial void ShowRoundEnd()
+    private void ShowRoundEnd()
     {
         // The history, best scores and round count reach the store in one transaction.
         using var storeOnce = PlayerPrefs.WriteTogether();
@@ -135,7 +135,7 @@ public partial class Global_Script
         {
             Nativebridge.Instance.ShowBanner(true);
             ShowScoreBoard();
-            PlayRoundEndClip(10);
+            PlayRoundEndClip(LaneSound.RoundOver);
             saveDate();
             UpdateBestScore();
             if (InterstitialAfterClassicRound(PlayerPrefs.AddInt(CLASSIC_ROUNDS_KEY, 1)))
@@ -147,7 +147,7 @@ public partial class Global_Script
         {
             Nativebridge.Instance.ShowBanner(true);
             GameOverInterface();
-            PlayRoundEndClip(10);
+            PlayRoundEndClip(LaneSound.RoundOver);
             saveDate();
             UpdateBestScore();
             Nativebridge.Instance.ShowInterstitialAd();
@@ -156,18 +156,18 @@ public partial class Global_Script
         {
             Nativebridge.Instance.ShowBanner(true);
             CongratulationsInterface();
-            PlayRoundEndClip(11);
+            PlayRoundEndClip(LaneSound.LevelPassed);
             saveDate();
             UpdateBestScore();
         }
     }
 
     /// <summary>Plays a clip of the round's table once, while the sound setting is on.</summary>
-    private void PlayRoundEndClip(int slot)
+    private void PlayRoundEndClip(LaneSound sound)
     {
-        if (loading_Script.SoundOn && MyAudio is not null && slot >= 0 && slot < clips.Length)
+        if (loading_Script.SoundOn)
         {
-            MyAudio.PlayOneShot(clips[slot]);
+            PlayClip(sound);
         }
     }
 

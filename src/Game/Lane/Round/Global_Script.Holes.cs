@@ -5,51 +5,13 @@ namespace TwinArcade.Game.Lane.Round;
 /// <summary>The hole events: points, hole sounds and the bonus hole that raises the multiplier.</summary>
 public partial class Global_Script
 {
-    /// <summary>Index written by the corner volume, which scores nothing.</summary>
-    public const int HOLE_CORNER = 8;
-
-    /// <summary>The hole that raised the pending camera shake (1 shakes to the left, any other to the right).</summary>
+    /// <summary>The hole that raised the pending camera shake (the left 100 shakes to the left, any other to the right).</summary>
     private int shakeHoleIndex;
 
     /// <summary>Raised by the hole events for each crossing they count, in the frame they count it (the corner scores 0).</summary>
     public event Action<HoleCount>? HoleCounted;
 
-    /// <summary>Points of hole index 1 to 8 (0 for anything else).</summary>
-    public static int HolePoints(int hole) => hole switch
-    {
-        1 or 2 => 100,
-        3 => 50,
-        4 => 40,
-        5 => 30,
-        6 => 20,
-        7 => 10,
-        _ => 0,
-    };
-
-    /// <summary>Clip slot of a hole's sound, or −1 for the corner.</summary>
-    public static int HoleClip(int hole) => hole switch
-    {
-        1 or 2 => 9,
-        3 => 8,
-        4 => 7,
-        5 => 6,
-        6 => 5,
-        7 => 4,
-        _ => -1,
-    };
-
-    /// <summary>Effect slot of a bonus-capable hole (1 to 5), or −1.</summary>
-    public static int HoleEffectSlot(int hole) => hole switch
-    {
-        1 => 3,
-        2 => 4,
-        3 => 2,
-        4 => 1,
-        5 => 0,
-        _ => -1,
-    };
-
-    /// <summary>Turns the last hole crossing into points, a sound and the bonus rule; then clears it.</summary>
+    /// <summary>Turns the last hole crossing into points, a sound and the bonus rule (<see cref="HoleTable"/>); then clears it.</summary>
     public void HoleEvents()
     {
         var h = HoleGetIn_Index;
@@ -59,29 +21,31 @@ public partial class Global_Script
         }
 
         var before = Score_Current;
-        var bonusHit = h is >= 1 and <= 5 && h == TwinkleIndex;
+        var hole = HoleTable.Of(h);
+        var bonusHit = hole is { CanBeBonus: true } && h == TwinkleIndex;
 
-        if (h is 6 or 7)
+        if (hole is null)
         {
-            PlayHoleClip(h);
-            Score_Current += HolePoints(h) * Scorebouns;
+            // No volume writes any other index: there is nothing to count.
+        }
+        else if (!hole.CanBeBonus)
+        {
+            // The 20, the 10 and the corner take the bonus hole away.
+            PlayHoleClip(hole);
+            Score_Current += hole.Points * Scorebouns;
             RemoveBonusHole();
         }
-        else if (h == HOLE_CORNER)
+        else if (TwinkleIndex == 0)
         {
-            RemoveBonusHole();
-        }
-        else if (h is >= 1 and <= 5 && TwinkleIndex == 0)
-        {
-            PlayHoleClip(h);
+            PlayHoleClip(hole);
             if (!TwinkleParticle_intobj)
             {
                 PlaceBonusHole();
             }
 
-            Score_Current += HolePoints(h) * Scorebouns;
+            Score_Current += hole.Points * Scorebouns;
         }
-        else if (h is >= 1 and <= 5 && h == TwinkleIndex)
+        else if (bonusHit)
         {
             shakeSwitch = true;
             shakeHoleIndex = h;
@@ -90,22 +54,22 @@ public partial class Global_Script
             Play_Once = false;
             if (loading_Script.SoundOn)
             {
-                PlayClip(2);
+                PlayClip(LaneSound.BonusHit);
                 Play_Once = true;
                 Play_Jindong = false;
             }
 
             Scorebouns += 1;
-            InitJinqiuParticle(HoleEffectSlot(h));
+            InitJinqiuParticle(hole.EffectSlot!.Value);
             AfterJinQiuParticle_flag = true;
-            Score_Current += HolePoints(h) * Scorebouns;
+            Score_Current += hole.Points * Scorebouns;
         }
-        else if (h is >= 1 and <= 5)
+        else
         {
-            PlayHoleClip(h);
+            PlayHoleClip(hole);
             RemoveBonusHole();
             ContinueTwinkle(h);
-            Score_Current += HolePoints(h) * Scorebouns;
+            Score_Current += hole.Points * Scorebouns;
         }
 
         HoleGetIn_Index = 0;
@@ -122,30 +86,45 @@ public partial class Global_Script
         }
     }
 
-    /// <summary>Moves the bonus away from hole <paramref name="h"/> to one of the other four bonus-capable holes, each with equal chance.</summary>
+    /// <summary>Moves the bonus away from hole <paramref name="h"/> to one of the other bonus holes, each with equal chance.</summary>
     public void ContinueTwinkle(int h)
     {
-        Span<int> candidates = stackalloc int[4];
+        var holes = HoleTable.BonusHoles;
+        Span<int> candidates = stackalloc int[holes.Count];
         var n = 0;
-        for (var hole = 1; hole <= 5 && n < 4; hole++)
+        foreach (var hole in holes)
         {
-            if (hole != h)
+            if (hole.Index != h)
             {
-                candidates[n++] = hole;
+                candidates[n++] = hole.Index;
             }
         }
 
-        var r = TwinArcade.Platform.Random.Range(1, 101);
-        TwinkleIndex = candidates[(r - 1) / 25];
-        InitTwinkleParticle(HoleEffectSlot(TwinkleIndex));
+        PlaceBonusHoleOn(candidates[..n]);
     }
 
-    /// <summary>The five-way draw: a bonus hole among 1 to 5, each with a chance of 20 in 100.</summary>
+    /// <summary>The five-way draw: a bonus hole among the bonus holes, each with an equal chance.</summary>
     private void PlaceBonusHole()
     {
+        var holes = HoleTable.BonusHoles;
+        Span<int> candidates = stackalloc int[holes.Count];
+        for (var i = 0; i < holes.Count; i++)
+        {
+            candidates[i] = holes[i].Index;
+        }
+
+        PlaceBonusHoleOn(candidates);
+    }
+
+    /// <summary>
+    /// Draws r from 1 to 100 and gives the bonus to the candidate whose equal share of that range holds r (1–20 the
+    /// first of five, 1–25 the first of four), with its twinkle.
+    /// </summary>
+    private void PlaceBonusHoleOn(ReadOnlySpan<int> candidates)
+    {
         var r = TwinArcade.Platform.Random.Range(1, 101);
-        TwinkleIndex = ((r - 1) / 20) + 1;
-        InitTwinkleParticle(HoleEffectSlot(TwinkleIndex));
+        TwinkleIndex = candidates[(r - 1) * candidates.Length / 100];
+        InitTwinkleParticle(HoleTable.Of(TwinkleIndex)!.EffectSlot!.Value);
     }
 
     private void RemoveBonusHole()
@@ -157,15 +136,16 @@ public partial class Global_Script
         }
     }
 
-    private void PlayHoleClip(int h)
+    /// <summary>Plays the hole's own clip (the corner has none), while the sound setting is on.</summary>
+    private void PlayHoleClip(HoleRule hole)
     {
-        if (!loading_Script.SoundOn)
+        if (!loading_Script.SoundOn || hole.Clip is not { } clip)
         {
             return;
         }
 
         Play_Once = false;
-        PlayClip(HoleClip(h));
+        PlayClip(clip);
         Play_Once = true;
     }
 }

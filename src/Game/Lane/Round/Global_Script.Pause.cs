@@ -1,43 +1,49 @@
 using TwinArcade.Game.Bridge;
 using TwinArcade.Game.Lane.Frontend;
-using P = TwinArcade.Game.Lane.Round.GameSceneRemberPosition;
 
 namespace TwinArcade.Game.Lane.Round;
 
-/// <summary>The pause overlay: placed anew in every in-game frame, shown while the round is paused.</summary>
+/// <summary>The pause overlay: shown while the round is paused, placed again whenever what it shows changes.</summary>
 public partial class Global_Script
 {
-    /// <summary>Shows the overlay with the one button of each setting row that matches the setting.</summary>
-    partial void ShowPause()
-    {
-        ScreenItem.Show(pause_bg, P.pause_bg_pos);
-        ScreenItem.Show(pause_blackbg, P.pause_blackbg_pos);
-        ScreenItem.Show(pause_sound, P.pause_sound_pos);
-        ScreenItem.ShowSwitch(loading_Script.SoundOn, pause_soundonbtn, P.pause_soundonbtn_pos, pause_soundoffbtn, P.pause_soundoffbtn_pos);
-        ScreenItem.Show(pause_gravity, P.pause_gravity_pos);
-        ScreenItem.ShowSwitch(loading_Script.GravityOn, pause_gravityonbtn, P.pause_gravityonbtn_pos, pause_gravityoffbtn, P.pause_gravityoffbtn_pos);
-        ScreenItem.Show(pause_handling, P.pause_handling_pos);
-        ScreenItem.ShowSwitch(loading_Script.ShowTrailOn, pause_handlingonbtn, P.pause_handlingonbtn_pos, pause_handlingoffbtn, P.pause_handlingoffbtn_pos);
-        ScreenItem.Show(pause_continuebtn, P.pause_continuebtn_pos);
-        ScreenItem.Show(pause_menubtn, P.pause_menubtn_pos);
-    }
+    /// <summary>What the overlay was last placed for (null until the round's first in-game frame places it).</summary>
+    private (bool Open, bool Sound, bool Gravity, bool Trail)? pausePlacedFor;
 
-    /// <summary>Puts all thirteen items back at their home positions.</summary>
-    partial void HidePause()
+    private PauseOverlay Pause => new(
+        pause_bg, pause_blackbg,
+        pause_sound, pause_soundoffbtn, pause_soundonbtn,
+        pause_gravity, pause_gravityoffbtn, pause_gravityonbtn,
+        pause_handling, pause_handlingoffbtn, pause_handlingonbtn,
+        pause_continuebtn, pause_menubtn);
+
+    /// <summary>
+    /// Shows the overlay with the one button of each setting row that matches the setting (every paused in-game
+    /// frame). A toggle of the overlay swaps its own row's buttons and changes its flag, so the next frame places the
+    /// whole overlay again, to the same result.
+    /// </summary>
+    private void ShowPause() => PlacePause(open: true);
+
+    /// <summary>Puts all thirteen items back at their home positions (every running in-game frame).</summary>
+    private void HidePause() => PlacePause(open: false);
+
+    /// <summary>Writes the overlay's thirteen places only in the frames in which what it shows changes.</summary>
+    private void PlacePause(bool open)
     {
-        ScreenItem.Home(pause_bg, P.pause_bg_pos);
-        ScreenItem.Home(pause_blackbg, P.pause_blackbg_pos);
-        ScreenItem.Home(pause_sound, P.pause_sound_pos);
-        ScreenItem.Home(pause_soundoffbtn, P.pause_soundoffbtn_pos);
-        ScreenItem.Home(pause_soundonbtn, P.pause_soundonbtn_pos);
-        ScreenItem.Home(pause_gravity, P.pause_gravity_pos);
-        ScreenItem.Home(pause_gravityoffbtn, P.pause_gravityoffbtn_pos);
-        ScreenItem.Home(pause_gravityonbtn, P.pause_gravityonbtn_pos);
-        ScreenItem.Home(pause_handling, P.pause_handling_pos);
-        ScreenItem.Home(pause_handlingoffbtn, P.pause_handlingoffbtn_pos);
-        ScreenItem.Home(pause_handlingonbtn, P.pause_handlingonbtn_pos);
-        ScreenItem.Home(pause_continuebtn, P.pause_continuebtn_pos);
-        ScreenItem.Home(pause_menubtn, P.pause_menubtn_pos);
+        var state = PauseOverlay.StateFor(open);
+        if (pausePlacedFor == state)
+        {
+            return;
+        }
+
+        pausePlacedFor = state;
+        if (open)
+        {
+            Pause.Open();
+        }
+        else
+        {
+            Pause.Close();
+        }
     }
 
     /// <summary>

@@ -77,7 +77,7 @@ public partial class Global_Script
     public void FailCallBackRewardRevive() => Debug.Log(REVIVE_FAIL_LINE);
 
     /// <summary>State 5: developer keys, the countdown ring and number, the end of the countdown, the wait for the video.</summary>
-    partial void ReviveFrame()
+    private void ReviveFrame()
     {
         if (Input.GetKeyDown(KeyCode.Q))
         {

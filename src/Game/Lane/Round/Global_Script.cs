@@ -278,14 +278,13 @@ public partial class Global_Script : Behaviour
         Play_Once = false;
         if (loading_Script.SoundOn)
         {
-            PlayClip(0);
+            PlayClip(LaneSound.RoundStart);
             Play_Once = true;
         }
 
         StopBadge(scoreBoard_newHighScore, resetPosition: true);
         StopBadge(Progressive_gameover_highScore, resetPosition: true);
         StopBadge(Progressive_nextGoal_highScore, resetPosition: false);
-        OnRoundReset();
         GameState = gamestate_MoveCamera;
     }
 
@@ -444,7 +443,7 @@ public partial class Global_Script : Behaviour
         {
             if (!Play_Once)
             {
-                PlayClip(3);
+                PlayClip(LaneSound.Rolling);
                 Play_Once = true;
             }
 
@@ -455,7 +454,7 @@ public partial class Global_Script : Behaviour
         {
             if (!Play_Once)
             {
-                PlayClip(1);
+                PlayClip(LaneSound.Drop);
                 Play_Once = true;
             }
 
@@ -466,17 +465,18 @@ public partial class Global_Script : Behaviour
         {
             if (!Play_Once)
             {
-                PlayClip(13);
+                PlayClip(LaneSound.LaunchKnock);
             }
 
             Play_Zhuangji = false;
         }
     }
 
-    /// <summary>Plays clip <paramref name="slot"/> once on the round's audio source.</summary>
-    private void PlayClip(int slot)
+    /// <summary>Plays the clip of that slot once on the round's audio source.</summary>
+    private void PlayClip(LaneSound sound)
     {
-        if (MyAudio is not null && slot >= 0 && slot < clips.Length)
+        var slot = (int)sound;
+        if (MyAudio is not null && slot < clips.Length)
         {
             MyAudio.PlayOneShot(clips[slot]);
         }
@@ -523,19 +523,4 @@ public partial class Global_Script : Behaviour
             badge.Transform.LocalPosition = Vector3.One;
         }
     }
-
-    /// <summary>Shows the pause overlay (every paused in-game frame).</summary>
-    partial void ShowPause();
-
-    /// <summary>Hides the pause overlay (every running in-game frame).</summary>
-    partial void HidePause();
-
-    /// <summary>Shows the end of the round: banner, overlay, sound, score history, best scores and the advertisement rule.</summary>
-    partial void ShowRoundEnd();
-
-    /// <summary>One frame of the revive offer.</summary>
-    partial void ReviveFrame();
-
-    /// <summary>Extra work of a round reset, after the controller's own steps.</summary>
-    partial void OnRoundReset();
 }

@@ -1,9 +1,7 @@
 namespace TwinArcade.Game.Lane.Round;
 
-/// <summary>Trigger of the left 100 hole: a body leaving it writes hole index 1 for the round controller.</summary>
-public sealed class ScoreTriggerLeft_100_Script : Behaviour
+/// <summary>Trigger of the left 100 hole.</summary>
+public sealed class ScoreTriggerLeft_100_Script : HoleTrigger
 {
-    public const int HOLE_INDEX = 1;
-
-    public override void OnTriggerExit(Collider other) => Global_Script.HoleGetIn_Index = HOLE_INDEX;
+    public override HoleRule Rule => HoleTable.Left100;
 }

@@ -53,7 +53,12 @@ public sealed partial class GameSceneBuilder
     private const int OverlayDepth = 20;
     private const int PauseDepth = 40;
 
-    static partial void BuildRoundOverlays(Global_Script round, Transform uiRoot)
+    /// <summary>
+    /// Places the objects of the round's overlays (the three end-of-round overlays with labels and badges, the pause
+    /// button and pause overlay, the revive panel) under the lane UI root, assigns them to the round controller and
+    /// wires <see cref="GameSceneRemberPosition"/>. Runs after the round controller exists, before the build returns.
+    /// </summary>
+    private static void BuildRoundOverlays(Global_Script round, Transform uiRoot)
     {
         var kit = new GameSceneOverlaysKit();
         var memory = round.GetComponent<GameSceneRemberPosition>() ?? round.GameObject.AddComponent<GameSceneRemberPosition>();

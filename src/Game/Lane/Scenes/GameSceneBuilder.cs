@@ -37,7 +37,7 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var materials = new SceneMaterials();
+        var materials = new GameSceneMaterials();
         var camera = BuildCamera();
         var lane = BuildLane(materials);
         BuildBoard(materials);
@@ -64,11 +64,4 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         callouts.blockers = [.. panels, .. goalPanels, round.pause_btn!.GetComponent<UITexture>()!];
         scenery.pausebtn = round.pause_btn ? round.pause_btn!.GetComponent<UITexture>() : null;
     }
-
-    /// <summary>
-    /// Places the objects of the round's overlays (the three end-of-round overlays with labels and badges, the pause
-    /// button and pause overlay, the revive panel) under the lane UI root, assigns them to the round controller and
-    /// wires <see cref="GameSceneRemberPosition"/>. Runs after the round controller exists, before the build returns.
-    /// </summary>
-    static partial void BuildRoundOverlays(Global_Script round, Transform uiRoot);
 }

@@ -170,8 +170,14 @@ internal static class GameSceneLayout
         return (d.Y * cos) - (d.Z * sin);
     }
 
-    /// <summary>A scoring hole of the board: its hole index, points, place across and along the board, and radius.</summary>
-    public readonly record struct Hole(int Index, int Points, float X, float Along, float Radius);
+    /// <summary>A scoring hole of the board: its hole index, place across and along the board, and radius.</summary>
+    public readonly record struct Hole(int Index, float X, float Along, float Radius)
+    {
+        /// <summary>The hole's row of the hole table.</summary>
+        public HoleRule Rule => HoleTable.Of(Index)!;
+
+        public int Points => Rule.Points;
+    }
 
     /// <summary>
     /// The seven scoring holes. The 10, 20, 30, 40 and 50 make a ladder up the middle line: a ball climbs the board,
@@ -185,13 +191,13 @@ internal static class GameSceneLayout
     /// </summary>
     public static readonly Hole[] Holes =
     [
-        new(7, 10, 0f, 0.13f, 0.11f),
-        new(6, 20, 0f, 0.88f, 0.1f),
-        new(5, 30, 0f, 1.46f, 0.075f),
-        new(4, 40, 0f, 1.9f, 0.07f),
-        new(3, 50, 0f, 2.37f, 0.065f),
-        new(1, 100, -0.44f, 2.2f, 0.058f),
-        new(2, 100, 0.44f, 2.2f, 0.058f),
+        new(HoleTable.Center10.Index, 0f, 0.13f, 0.11f),
+        new(HoleTable.Center20.Index, 0f, 0.88f, 0.1f),
+        new(HoleTable.Center30.Index, 0f, 1.46f, 0.075f),
+        new(HoleTable.Center40.Index, 0f, 1.9f, 0.07f),
+        new(HoleTable.Center50.Index, 0f, 2.37f, 0.065f),
+        new(HoleTable.Left100.Index, -0.44f, 2.2f, 0.058f),
+        new(HoleTable.Right100.Index, 0.44f, 2.2f, 0.058f),
     ];
 
     /// <summary>
@@ -236,7 +242,7 @@ internal static class GameSceneLayout
     public const float LipRampLength = 0.06f;
 
     /// <summary>The height of the low ramp before a hole (0 for none: the corner holes and the 10).</summary>
-    public static float LipRamp(Hole hole) => hole.X != 0f || hole.Index == ScoreTriggerCenter_10_Script.HOLE_INDEX ? 0f : LipRampHeight;
+    public static float LipRamp(Hole hole) => hole.X != 0f || hole.Index == HoleTable.Center10.Index ? 0f : LipRampHeight;
 
     /// <summary>The bumper posts (right-hand one; the other is mirrored): capping the lower ends of the channel's mouth, so no ball comes to rest on a wall's end.</summary>
     public static readonly Vector2 BumperPlace = new(MouthX, MouthStart);

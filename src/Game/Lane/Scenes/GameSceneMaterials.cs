@@ -1,10 +1,9 @@
 using TwinArcade.Game.Lane.Assets;
 
-
 namespace TwinArcade.Game.Lane.Scenes;
 
 /// <summary>The materials of one build of the round scene; the six lane materials are re-dressed by the scenery script.</summary>
-internal sealed class SceneMaterials
+internal sealed class GameSceneMaterials
 {
     /// <summary>Trail colours in the order of the trail slots (grass, ice, wood, neon, space), each standing out from its lane.</summary>
     private static readonly Color[] TrailColors =
@@ -16,7 +15,7 @@ internal sealed class SceneMaterials
         new(0.2f, 1f, 0.9f, 0.9f),
     ];
 
-    public SceneMaterials()
+    public GameSceneMaterials()
     {
         var authored = LaneTextures.Set(1);
         Lane = Surface("lane", authored[0], new Vector2(2, 6), 0.15f);

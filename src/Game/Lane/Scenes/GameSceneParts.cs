@@ -31,13 +31,20 @@ internal static class GameSceneParts
     public static GameObject Trigger<T>(string name, Vector3 size, Vector3 center, Quaternion rotation)
         where T : Behaviour, new()
     {
+        var go = Trigger(name, size, center, rotation);
+        go.AddComponent<T>();
+        return go;
+    }
+
+    /// <summary>A trigger box with no script yet.</summary>
+    public static GameObject Trigger(string name, Vector3 size, Vector3 center, Quaternion rotation)
+    {
         var go = new GameObject(name);
         go.Transform.Position = center;
         go.Transform.Rotation = rotation;
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
-        go.AddComponent<T>();
         return go;
     }
 

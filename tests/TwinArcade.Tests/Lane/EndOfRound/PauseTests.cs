@@ -81,6 +81,32 @@ public sealed class PauseTests : IDisposable
         Assert.True(RoundDriver.Shown(Round.pause_handling, pause_handling_pos));
     }
 
+    [Fact]
+    public void The_overlay_is_placed_when_what_it_shows_changes_and_left_alone_in_between()
+    {
+        loading_Script.SoundOn = true;
+        var items = new[] { Round.pause_bg, Round.pause_blackbg, Round.pause_sound, Round.pause_soundoffbtn, Round.pause_soundonbtn, Round.pause_gravity, Round.pause_gravityoffbtn, Round.pause_gravityonbtn, Round.pause_handling, Round.pause_handlingoffbtn, Round.pause_handlingonbtn, Round.pause_continuebtn, Round.pause_menubtn }
+            .Select(i => i!.Transform).ToArray();
+        int[] Versions() => [.. items.Select(t => t.Version)];
+
+        var running = Versions();
+        r.H.Step(30);
+        Assert.Equal(running, Versions());
+
+        r.H.Click("pause_btn").Step();
+        Assert.True(Paused);
+        var paused = Versions();
+        r.H.Step(30);
+        Assert.Equal(paused, Versions());
+
+        // A setting changed by any way at all shows on the open overlay in the next frame.
+        loading_Script.SoundOn = false;
+        r.H.Step();
+        Assert.True(RoundDriver.Shown(Round.pause_soundoffbtn, pause_soundoffbtn_pos));
+        Assert.True(RoundDriver.AtHome(Round.pause_soundonbtn, pause_soundonbtn_pos));
+        Assert.True(Paused);
+    }
+
     public static TheoryData<string, string, string> Rows => new()
     {
         { "pause_soundonbtn", "pause_soundoffbtn", loading_Script.SOUND_KEY },

@@ -175,7 +175,7 @@ public sealed class FeedbackTests
         switch (how)
         {
             case "corner":
-                Cross(s, Global_Script.HOLE_CORNER, ball);
+                Cross(s, HoleTable.Corner.Index, ball);
                 s.H.Step();
                 break;
             case "down through a hole":

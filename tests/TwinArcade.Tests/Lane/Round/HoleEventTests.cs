@@ -84,7 +84,8 @@ public sealed class HoleEventTests
         s.H.Step();
 
         Assert.Equal(bonusHole, s.Round.TwinkleIndex);
-        Assert.Equal($"TwinkleParticle{Global_Script.HoleEffectSlot(bonusHole)}(Clone)", Global_Script.TwinkleParticle_intobj!.Name);
+        int[] effectSlotOfHole = [-1, 3, 4, 2, 1, 0];
+        Assert.Equal($"TwinkleParticle{effectSlotOfHole[bonusHole]}(Clone)", Global_Script.TwinkleParticle_intobj!.Name);
     }
 
     [Theory]

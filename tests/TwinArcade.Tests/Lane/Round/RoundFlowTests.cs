@@ -80,7 +80,7 @@ public sealed class RoundFlowTests
         Assert.Equal(Global_Script.gamestate_GameOver, Global_Script.GameState);
         Assert.True(AllDown());
         Assert.True(Camera.Main!.GetComponent<Animation>()!.IsPlayingClip("GameOverMoveBack"));
-        var expected = crossings.Sum(c => Global_Script.HolePoints(c.Hole) * (c.Multiplier + (c.Hole == c.Bonus && c.Hole <= 5 ? 1 : 0)));
+        var expected = crossings.Sum(c => (HoleTable.Of(c.Hole)?.Points ?? 0) * (c.Multiplier + (c.Hole == c.Bonus && c.Hole <= 5 ? 1 : 0)));
         Assert.True(crossings.Count >= 8, $"{crossings.Count} crossings");
         Assert.Contains(crossings, c => c.Hole == c.Bonus);
         Assert.Equal(expected, Global_Script.Score_Current);

@@ -20,8 +20,8 @@ public sealed class RoundResetTests
     {
         using var s = new RoundScene().InGame();
         LeaveARoundBehind(s);
-        s.Round.InitTwinkleParticle(Global_Script.HoleEffectSlot(2));
-        s.Round.InitJinqiuParticle(Global_Script.HoleEffectSlot(3));
+        s.Round.InitTwinkleParticle(HoleTable.Right100.EffectSlot!.Value);
+        s.Round.InitJinqiuParticle(HoleTable.Center50.EffectSlot!.Value);
         var twinkle = Global_Script.TwinkleParticle_intobj!;
         var bonusHit = s.Round.JinqiuParticle_intobj!;
         Global_Script.GameState = Global_Script.gamestate_Reset;

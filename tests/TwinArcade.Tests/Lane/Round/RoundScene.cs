@@ -52,7 +52,7 @@ internal sealed class RoundScene : IDisposable
     public void SetBonusHole(int hole)
     {
         Round.TwinkleIndex = hole;
-        Round.InitTwinkleParticle(Global_Script.HoleEffectSlot(hole));
+        Round.InitTwinkleParticle(HoleTable.Of(hole)!.EffectSlot!.Value);
         H.Step();
     }
 

@@ -33,7 +33,7 @@ public sealed partial class GameSceneBuilder
     };
 
     /// <summary>The board of scoring holes: its collider with the holes, the drawn rings and numbers, the trigger under each hole, and its walls.</summary>
-    private static void BuildBoard(SceneMaterials materials)
+    private static void BuildBoard(GameSceneMaterials materials)
     {
         var tilt = BoardRotation;
         var center = OnBoard(0, BoardLength / 2f);
@@ -59,7 +59,7 @@ public sealed partial class GameSceneBuilder
 
     }
 
-    private static void BuildHoleLook(Hole hole, SceneMaterials materials, Quaternion tilt)
+    private static void BuildHoleLook(Hole hole, GameSceneMaterials materials, Quaternion tilt)
     {
         var ring = RingColors[hole.Points];
         var lipMaterial = new Material($"lip {hole.Points}", ring) { Emission = 0.55f };
@@ -75,21 +75,11 @@ public sealed partial class GameSceneBuilder
     {
         var size = new Vector3(hole.Radius * 2f, HoleTriggerBottom - HoleTriggerTop, hole.Radius * 2f);
         var center = OnBoard(hole.X, hole.Along, -(HoleTriggerTop + HoleTriggerBottom) / 2f);
-        var name = $"hole trigger {hole.Index}";
-        _ = hole.Index switch
-        {
-            1 => Trigger<ScoreTriggerLeft_100_Script>(name, size, center, tilt),
-            2 => Trigger<ScoreTriggerRight_100_Script>(name, size, center, tilt),
-            3 => Trigger<ScoreTriggerCenter_50_Script>(name, size, center, tilt),
-            4 => Trigger<ScoreTriggerCenter_40_Script>(name, size, center, tilt),
-            5 => Trigger<ScoreTriggerCenter_30_Script>(name, size, center, tilt),
-            6 => Trigger<ScoreTriggerCenter_20_Script>(name, size, center, tilt),
-            _ => Trigger<ScoreTriggerCenter_10_Script>(name, size, center, tilt),
-        };
+        hole.Rule.AddTriggerTo(Trigger($"hole trigger {hole.Index}", size, center, tilt));
     }
 
     /// <summary>The walls of <see cref="GameSceneLayout.ChannelWalls"/>, each with its mirror image across the middle line.</summary>
-    private static void BuildGuides(SceneMaterials materials, Quaternion tilt)
+    private static void BuildGuides(GameSceneMaterials materials, Quaternion tilt)
     {
         foreach (var (start, end) in ChannelWalls)
         {
@@ -98,7 +88,7 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The low ramp of <see cref="GameSceneLayout.LipRamp"/> across the near side of each middle hole but the 10.</summary>
-    private static void BuildLipRamps(SceneMaterials materials, Quaternion tilt)
+    private static void BuildLipRamps(GameSceneMaterials materials, Quaternion tilt)
     {
         const float thickness = 0.05f;
         foreach (var hole in Holes)
@@ -118,7 +108,7 @@ public sealed partial class GameSceneBuilder
         }
     }
 
-    private static void BuildRailPair(Vector2 start, Vector2 end, float height, SceneMaterials materials, Quaternion tilt)
+    private static void BuildRailPair(Vector2 start, Vector2 end, float height, GameSceneMaterials materials, Quaternion tilt)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -133,7 +123,7 @@ public sealed partial class GameSceneBuilder
         }
     }
 
-    private static void BuildBoardWalls(SceneMaterials materials, Quaternion tilt)
+    private static void BuildBoardWalls(GameSceneMaterials materials, Quaternion tilt)
     {
         var wallX = LaneHalfWidth + (WallThickness / 2f);
         var wallSize = new Vector3(WallThickness, BoardWallHeight + BoardThickness, BoardLength + 0.1f);

@@ -8,7 +8,7 @@ public sealed partial class GameSceneBuilder
     private static readonly PhysicMaterial BallSurface = new() { Name = "ball", Bounciness = 0.1f, Friction = 0.05f };
 
     /// <summary>The ball template: tag "Player", a sphere body, a trail and one of the two ball controllers.</summary>
-    private static GameObject BuildBall(LanePoints lane, SceneMaterials materials)
+    private static GameObject BuildBall(LanePoints lane, GameSceneMaterials materials)
     {
         var ball = GameObject.CreateTemplate("Tumbex");
         ball.Tag = "Player";

@@ -149,14 +149,5 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The index of the hole whose scoring trigger sits on <paramref name="go"/>, or 0 when none does.</summary>
-    internal static int HoleIndexOf(GameObject go) =>
-        go.GetComponent<ScoreTriggerLeft_100_Script>() is not null ? ScoreTriggerLeft_100_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerRight_100_Script>() is not null ? ScoreTriggerRight_100_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_50_Script>() is not null ? ScoreTriggerCenter_50_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_40_Script>() is not null ? ScoreTriggerCenter_40_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_30_Script>() is not null ? ScoreTriggerCenter_30_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_20_Script>() is not null ? ScoreTriggerCenter_20_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_10_Script>() is not null ? ScoreTriggerCenter_10_Script.HOLE_INDEX
-        : go.GetComponent<ScoreTriggerCenter_guaijiao_Script>() is not null ? ScoreTriggerCenter_guaijiao_Script.HOLE_INDEX
-        : 0;
+    internal static int HoleIndexOf(GameObject go) => go.GetComponent<HoleTrigger>()?.Rule.Index ?? 0;
 }

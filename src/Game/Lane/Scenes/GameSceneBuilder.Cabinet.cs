@@ -26,7 +26,7 @@ public sealed partial class GameSceneBuilder
     private const float FoulLineZ = -3.2f;
 
     /// <summary>The cabinet around the lane: the back panel behind the board with its stars, the lane's marks, and the floor of the room.</summary>
-    private static void BuildCabinet(SceneMaterials materials)
+    private static void BuildCabinet(GameSceneMaterials materials)
     {
         var laneTilt = MathUtil.Euler(-LaneSlope, 0, 0);
         foreach (var (x, z, size) in LaneStars)

@@ -42,11 +42,11 @@ public sealed partial class GameSceneBuilder
     /// The digit groups of the eight display places: the score's four places under "SCORE"; a zero and the balls left
     /// under "BALLS"; the sign and the multiplier under "BONUS", so that it reads "BONUS ×n".
     /// </summary>
-    private static readonly (string Caption, int FirstPlace, int Places, float CentreX)[] PanelGroups =
+    private static readonly (string Caption, DisplayPlace FirstPlace, int Places, float CentreX)[] PanelGroups =
     [
-        ("SCORE", 0, 4, 0f),
-        ("BALLS", 4, 2, -31f),
-        ("BONUS", 6, 2, 31f),
+        ("SCORE", DisplayPlace.ScoreThousands, 4, 0f),
+        ("BALLS", DisplayPlace.BallsLead, 2, -31f),
+        ("BONUS", DisplayPlace.Sign, 2, 31f),
     ];
 
     private static readonly Color PanelFace = new(0.05f, 0.03f, 0.09f, 0.94f);
@@ -66,7 +66,7 @@ public sealed partial class GameSceneBuilder
     private static UIWidget[] BuildScoreDisplay(Global_Script round, Transform uiRoot)
     {
         round.title_tex = DigitTextures.ScoreSet;
-        round.title_mat = new Material[8];
+        round.title_mat = new Material[Global_Script.DISPLAY_PLACES];
         for (var i = 0; i < round.title_mat.Length; i++)
         {
             round.title_mat[i] = new Material($"title_mat_{i}", Color.White, DigitTextures.ScoreSet[0], ShaderKind.Transparent) { Emission = 1f };
@@ -78,9 +78,10 @@ public sealed partial class GameSceneBuilder
         shown.digits = new UITexture[round.title_mat.Length];
         var score = Panel("score panel", panels.Transform, ScorePanelAt);
         var balls = Panel("balls panel", panels.Transform, BallsPanelAt);
-        foreach (var (caption, first, count, centreX) in PanelGroups)
+        foreach (var (caption, firstPlace, count, centreX) in PanelGroups)
         {
-            var panel = first < 4 ? score : balls;
+            var first = (int)firstPlace;
+            var panel = firstPlace == DisplayPlace.ScoreThousands ? score : balls;
             var captionY = (PanelSize.Y / 2f) - 6f - (PanelCaptionSize * 0.6f);
             LaneUiKit.Label($"{caption} caption", panel, new Vector2(centreX, captionY), caption, PanelCaptionSize, PanelCaption, PanelDepth + 2, 64, 1.2f, TextAlignment.Center);
             var digitY = captionY - (PanelCaptionSize * 0.6f) - 4f - (PanelDigitHeight / 2f);

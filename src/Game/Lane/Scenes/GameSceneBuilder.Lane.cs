@@ -29,7 +29,7 @@ public sealed partial class GameSceneBuilder
     private sealed record LanePoints(GameObject Zero, GameObject Left, GameObject Right, GameObject PassBox, GameObject Ramp);
 
     /// <summary>The lane from the launch spot to the ramp top: floor, ramp, walls, bumpers, the lane triggers, the gutter's corner volume and the catch tray.</summary>
-    private static LanePoints BuildLane(SceneMaterials materials)
+    private static LanePoints BuildLane(GameSceneMaterials materials)
     {
         var laneTilt = MathUtil.Euler(-LaneSlope, 0, 0);
         var laneLength = LaneEndZ - LaneStartZ + 0.05f;
@@ -67,7 +67,7 @@ public sealed partial class GameSceneBuilder
         return new LanePoints(zero, left, right, passBox, ramp);
     }
 
-    private static void BuildLaneWalls(SceneMaterials materials, Quaternion laneTilt, float laneLength, float laneMiddleZ)
+    private static void BuildLaneWalls(GameSceneMaterials materials, Quaternion laneTilt, float laneLength, float laneMiddleZ)
     {
         var wallX = LaneHalfWidth + (WallThickness / 2f);
         var wallSize = new Vector3(WallThickness, WallHeight + SlabThickness, laneLength);
@@ -94,7 +94,7 @@ public sealed partial class GameSceneBuilder
     /// A bumper post capping the lower end of the channel's mouth: a ball that comes to rest on it is pushed off, so
     /// nothing stays caught on the board.
     /// </summary>
-    private static void BuildBumper(string name, float side, SceneMaterials materials)
+    private static void BuildBumper(string name, float side, GameSceneMaterials materials)
     {
         var center = OnBoard(side * BumperPlace.X, BumperPlace.Y, BumperHeight / 2f);
         var bumper = Visual(name, Meshes.CylinderMesh(BumperRadius, BumperHeight, 20, name), materials.Bumper, center, BoardRotation);
@@ -115,13 +115,13 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>The gutter between the ramp top and the board, its corner volume below, and the catch tray "Plane".</summary>
-    private static void BuildGutterAndTray(SceneMaterials materials)
+    private static void BuildGutterAndTray(GameSceneMaterials materials)
     {
         var gutterLength = BoardNearZ - RampTop.Z;
         var gutterMiddle = RampTop.Z + (gutterLength / 2f);
         // The corner volume ends well above the height at which the round counts a ball as down, so a ball falling
         // through the gutter has left it (and counts as a miss through the corner) by the time it is down.
-        Trigger<ScoreTriggerCenter_guaijiao_Script>("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, Global_Script.BALL_DOWN_HEIGHT + 0.2f, gutterMiddle), Quaternion.Identity);
+        HoleTable.Corner.AddTriggerTo(Trigger("guaijiao", new Vector3(LaneHalfWidth * 2f, 0.2f, gutterLength), new Vector3(0, Global_Script.BALL_DOWN_HEIGHT + 0.2f, gutterMiddle), Quaternion.Identity));
 
         // Under the board's near edge, down to the tray: a ball that rolls off the foot of the board and bounces back
         // off the ramp's support falls through the gutter and its corner volume, not in under the board.

@@ -6,7 +6,7 @@ namespace TwinArcade.Game.Lane.Scenes;
 public sealed partial class GameSceneBuilder
 {
     /// <summary>The scenery script with the five texture sets, the six lane materials, the star and the pause pictures.</summary>
-    private static SceneTextureJudge_Script BuildScenery(SceneMaterials materials)
+    private static SceneTextureJudge_Script BuildScenery(GameSceneMaterials materials)
     {
         var judge = new GameObject("SceneTextureJudge").AddComponent<SceneTextureJudge_Script>();
         judge.SceneTexs_01 = LaneTextures.Set(1);
