@@ -68,6 +68,15 @@ public static class MathUtil
         }
     }
 
+    /// <summary>A draw from the normal distribution of mean 0 and standard deviation 1 (Box-Muller), two draws of <paramref name="random"/>.</summary>
+    public static float Gauss(System.Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var u = 1.0 - random.NextDouble();
+        var v = random.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
+    }
+
     /// <summary>True when no component is NaN or infinite.</summary>
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -68,6 +68,25 @@ public sealed class Texture2D
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>The mean colour of all pixels, opaque: how the texture reads from afar.</summary>
+    public Color Average()
+    {
+        float r = 0, g = 0, b = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var c = GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+
+        var n = Width * Height;
+        return new Color(r / n, g / n, b / n);
+    }
+
     /// <summary>Fills every pixel from a function of (x, y).</summary>
     public Texture2D Fill(Func<int, int, Color> colorAt)
     {

@@ -61,7 +61,9 @@ internal static class SqliteStoreShape
 
         if (type is null)
         {
-            var others = Scalar<long>(connection, "SELECT count(*) FROM sqlite_master WHERE name NOT LIKE 'sqlite_%'");
+            // The table may have been made by another instance of the app since the look above (two starting at once on a
+            // new file): it and what belongs to it are not another program's.
+            var others = Scalar<long>(connection, "SELECT count(*) FROM sqlite_master WHERE name NOT LIKE 'sqlite_%' AND lower(tbl_name) <> 'preferences'");
             if (others > 0)
             {
                 throw Refused(path, "it is a database of another program (it holds other tables and no preferences table)");

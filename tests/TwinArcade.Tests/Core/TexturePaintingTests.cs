@@ -40,4 +40,17 @@ public sealed class TexturePaintingTests
         Assert.Equal(64 * 64, calls);
         Assert.All(seen, p => Assert.Same(seen[0], p));
     }
+
+    [Fact]
+    public void The_average_of_a_texture_is_the_mean_of_its_pixels_and_opaque()
+    {
+        var texture = new Texture2D("halves", 2, 2).Fill((x, _) => x == 0 ? new Color(1f, 0f, 0.2f, 0.5f) : new Color(0f, 0.6f, 1f, 0f));
+
+        var average = texture.Average();
+
+        Assert.Equal(0.5f, average.R, 3);
+        Assert.Equal(0.3f, average.G, 3);
+        Assert.Equal(0.6f, average.B, 3);
+        Assert.Equal(1f, average.A);
+    }
 }

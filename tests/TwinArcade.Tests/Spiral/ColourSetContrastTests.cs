@@ -47,7 +47,7 @@ public class ColourSetContrastTests(ITestOutputHelper output)
                 h.Store.SetInt("SphereMatIndex", skin);
                 colors.SphereGetNewMat();
                 h.Step();
-                var look = Average(colors.sphereMaterials[skin].MainTexture!);
+                var look = colors.sphereMaterials[skin].MainTexture!.Average();
                 var ringed = ring.Enabled;
                 var ringColour = ring.SharedMaterial!.Color;
                 var onRamp = Math.Max(Contrast(look, ramp), ringed ? Contrast(ringColour, ramp) : 0);
@@ -136,23 +136,5 @@ public class ColourSetContrastTests(ITestOutputHelper output)
         }
 
         return dark with { A = 1f };
-    }
-
-    private static Color Average(Texture2D texture)
-    {
-        double r = 0, g = 0, b = 0;
-        for (var y = 0; y < texture.Height; y++)
-        {
-            for (var x = 0; x < texture.Width; x++)
-            {
-                var c = texture.GetPixel(x, y);
-                r += c.R;
-                g += c.G;
-                b += c.B;
-            }
-        }
-
-        var n = texture.Width * texture.Height;
-        return new Color((float)(r / n), (float)(g / n), (float)(b / n));
     }
 }

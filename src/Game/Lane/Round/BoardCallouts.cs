@@ -1,7 +1,7 @@
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>
-/// Lays out everything written over the board, each frame after the camera has moved: the points beside the holes,
+/// Lays out everything written over the board, after the camera has moved in each frame: the points beside the holes,
 /// the bonus tag and the pop-ups. The holes' rings (seen through the round's camera) and the panels over the board
 /// are taken first; then each hole gets one label, the bonus hole its tag, the pop-ups a place beside their hole, and
 /// the middle holes a second label on their other side where one still fits (it gives way to a pop-up for the pop-up's
@@ -61,6 +61,23 @@ public sealed class BoardCallouts : Behaviour
     private Vector2[] ringRadii = [];
     private bool[] ringShown = [];
 
+    // What the last layout was made from. While none of it changes, the labels and the tag keep the places they found
+    // (laid out again, each would take the same place: a callout holds a free place it had last frame), and only the
+    // pop-ups, and the second labels that give way to them, are placed again. Most frames of a round change none of it.
+    private bool laidOut;
+    private bool seenView;
+    private Matrix4x4 seenPlacement;
+    private float seenFieldOfView;
+    private Vector2 seenCanvas;
+    private CanvasBox?[] seenPanels = [];
+    private Vector2[] seenHalves = [];
+    private BonusMarker.Need seenBonus;
+    private CanvasBox[] seenPopups = [];
+    private int seenPopupCount;
+
+    /// <summary>How many boxes of the layout the panels, the labels and the tag took.</summary>
+    private int labelsTaken;
+
     /// <summary>The layout of the frame, as the callouts took it (tests read it).</summary>
     public CalloutLayout Layout => layout;
 
@@ -118,20 +135,72 @@ public sealed class BoardCallouts : Behaviour
         ringCentres = new Vector2[holeCentres.Length];
         ringRadii = new Vector2[holeCentres.Length];
         ringShown = new bool[holeCentres.Length];
+        seenPanels = new CanvasBox?[blockers.Length];
+        seenHalves = new Vector2[labels.Length * 2];
     }
 
     public override void LateUpdate()
     {
-        var engine = Engine.Current;
-        layout.Clear();
-        layout.CanvasHalf = new Vector2(engine.ScreenWidth, engine.ScreenHeight) / 2f;
-        ProjectRings();
-        foreach (var widget in blockers)
+        var viewMoved = WatchView();
+        if (viewMoved)
         {
-            if (widget.Enabled && widget.GameObject.ActiveInHierarchy)
+            ProjectRings();
+        }
+
+        var panelsMoved = WatchPanels();
+        var sizesChanged = WatchSizes();
+        var bonusMoved = false;
+        if (bonus is not null)
+        {
+            var need = bonus.Prepare();
+            bonusMoved = need != seenBonus;
+            seenBonus = need;
+        }
+
+        var relayout = !laidOut || viewMoved || panelsMoved || sizesChanged || bonusMoved;
+        if (relayout)
+        {
+            LayOutLabels();
+        }
+        else
+        {
+            layout.KeepFirst(labelsTaken);
+        }
+
+        bonus?.Pulse(Time.DeltaTime);
+        popups?.Place(this, layout, Time.DeltaTime);
+        var replaceMirrors = WatchPopups() || relayout;
+        foreach (var entry in labels)
+        {
+            if (replaceMirrors)
             {
-                var scale = widget.Transform.LossyScale;
-                layout.Take(new CanvasBox(UiPosition(widget.Transform), new Vector2(widget.Width * scale.X, widget.Height * scale.Y) / 2f));
+                PlaceMirror(entry);
+            }
+            else
+            {
+                KeepMirror(entry);
+            }
+        }
+    }
+
+    /// <summary>The rings, the panels, each hole's first label and the bonus tag, in a fresh layout.</summary>
+    private void LayOutLabels()
+    {
+        layout.Clear();
+        layout.CanvasHalf = seenCanvas / 2f;
+        foreach (var hole in holes)
+        {
+            if (TryRing(hole, out var centre, out var radii))
+            {
+                layout.TakeRing(centre, radii);
+            }
+        }
+
+        for (var i = 0; i < blockers.Length; i++)
+        {
+            if (seenPanels[i] is { } panel)
+            {
+                layout.Take(panel);
             }
         }
 
@@ -141,11 +210,81 @@ public sealed class BoardCallouts : Behaviour
         }
 
         bonus?.Place(this, layout);
-        popups?.Place(this, layout, Time.DeltaTime);
-        foreach (var entry in labels)
+        labelsTaken = layout.Count;
+        laidOut = true;
+    }
+
+    /// <summary>Whether the round's view of the board (the camera's placement and lens, the canvas) changed since the last frame.</summary>
+    private bool WatchView()
+    {
+        var engine = Engine.Current;
+        var canvas = new Vector2(engine.ScreenWidth, engine.ScreenHeight);
+        var live = view is not null && view;
+        var placement = live ? view!.Transform.LocalToWorld : default;
+        var fieldOfView = live ? view!.FieldOfView : 0f;
+        var moved = !laidOut || live != seenView || placement != seenPlacement || fieldOfView != seenFieldOfView || canvas != seenCanvas;
+        seenView = live;
+        seenPlacement = placement;
+        seenFieldOfView = fieldOfView;
+        seenCanvas = canvas;
+        return moved;
+    }
+
+    /// <summary>Whether a panel over the board moved, changed size, or was shown or hidden since the last frame.</summary>
+    private bool WatchPanels()
+    {
+        var moved = false;
+        for (var i = 0; i < blockers.Length; i++)
         {
-            PlaceMirror(entry);
+            var widget = blockers[i];
+            CanvasBox? box = null;
+            if (widget.Enabled && widget.GameObject.ActiveInHierarchy)
+            {
+                var scale = widget.Transform.LossyScale;
+                box = new CanvasBox(UiPosition(widget.Transform), new Vector2(widget.Width * scale.X, widget.Height * scale.Y) / 2f);
+            }
+
+            moved |= box != seenPanels[i];
+            seenPanels[i] = box;
         }
+
+        return moved;
+    }
+
+    /// <summary>Whether a label's size (its plate, or itself) changed since the last frame.</summary>
+    private bool WatchSizes()
+    {
+        var changed = false;
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var entry = labels[i];
+            var half = entry.label is null ? default : HalfOf(entry.plate ?? (UIWidget)entry.label);
+            var mirrorHalf = entry.mirror is null ? default : HalfOf(entry.mirrorPlate ?? (UIWidget)entry.mirror);
+            changed |= half != seenHalves[2 * i] || mirrorHalf != seenHalves[(2 * i) + 1];
+            seenHalves[2 * i] = half;
+            seenHalves[(2 * i) + 1] = mirrorHalf;
+        }
+
+        return changed;
+    }
+
+    /// <summary>Whether the pop-ups took other places in this frame than in the last (the second labels give way to them).</summary>
+    private bool WatchPopups()
+    {
+        var taken = layout.Taken[labelsTaken..];
+        var moved = !taken.SequenceEqual(seenPopups.AsSpan(0, seenPopupCount));
+        if (moved)
+        {
+            if (seenPopups.Length < taken.Length)
+            {
+                seenPopups = new CanvasBox[taken.Length * 2];
+            }
+
+            taken.CopyTo(seenPopups);
+            seenPopupCount = taken.Length;
+        }
+
+        return moved;
     }
 
     /// <summary>The width a label's text takes on the canvas at rest.</summary>
@@ -190,7 +329,6 @@ public sealed class BoardCallouts : Behaviour
             if (ringShown[hole])
             {
                 ringRadii[hole] = new Vector2(MathF.Abs(across.X - ringCentres[hole].X), MathF.Abs(along.Y - ringCentres[hole].Y));
-                layout.TakeRing(ringCentres[hole], ringRadii[hole]);
             }
         }
     }
@@ -226,6 +364,16 @@ public sealed class BoardCallouts : Behaviour
         }
 
         Show(entry.mirror, entry.mirrorPlate, shown, box);
+    }
+
+    /// <summary>A second label that keeps its place takes its box again, so the layout holds all that is shown.</summary>
+    private void KeepMirror(HoleLabel entry)
+    {
+        if (entry.mirror is { Enabled: true } mirror)
+        {
+            var at = mirror.Transform.LocalPosition;
+            layout.Take(new CanvasBox(new Vector2(at.X, at.Y), HalfOf(entry.mirrorPlate ?? (UIWidget)mirror)));
+        }
     }
 
     private static void Show(UILabel? label, UITexture? plate, bool shown, CanvasBox box)

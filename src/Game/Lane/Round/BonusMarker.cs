@@ -3,8 +3,8 @@ namespace TwinArcade.Game.Lane.Round;
 /// <summary>
 /// Says which hole is the bonus hole and what it does: beside the hole that carries the live twinkle, wherever the
 /// bonus moves, a tag pulsing with the ring shows the multiplier a ball into it brings ("×2" while it is 1). Hidden
-/// while there is no bonus hole. <see cref="BoardCallouts"/> finds its place each frame, after the hole labels: next
-/// to the bonus hole's label ("40 ×2"), or beside the hole itself while the hole has no label shown.
+/// while there is no bonus hole. <see cref="BoardCallouts"/> finds its place after the hole labels: next to the bonus
+/// hole's label ("40 ×2"), or beside the hole itself while the hole has no label shown.
 /// </summary>
 public sealed class BonusMarker : Behaviour
 {
@@ -36,15 +36,21 @@ public sealed class BonusMarker : Behaviour
     private float phase;
     private int last = -1;
     private int lastHole;
+    private Need need;
+    private bool shown;
 
-    /// <summary>Shows the tag beside the bonus hole in a free place of <paramref name="layout"/>, or hides it.</summary>
-    public void Place(BoardCallouts board, CalloutLayout layout)
+    /// <summary>What the tag's place depends on: the hole it stands by (0 while there is no bonus hole) and the room it takes.</summary>
+    public readonly record struct Need(int Hole, Vector2 Half);
+
+    /// <summary>
+    /// Readies the tag for this frame (its text for the multiplier now due) and says what its place depends on, so
+    /// that <see cref="BoardCallouts"/> can keep the place it found while none of it changes.
+    /// </summary>
+    public Need Prepare()
     {
-        ArgumentNullException.ThrowIfNull(board);
-        ArgumentNullException.ThrowIfNull(layout);
         if (tag is null)
         {
-            return;
+            return default;
         }
 
         var hole = round is null ? 0 : round.TwinkleIndex;
@@ -64,15 +70,28 @@ public sealed class BonusMarker : Behaviour
             }
         }
 
-        var shown = false;
-        var box = default(CanvasBox);
-        if (Global_Script.TwinkleParticle_intobj && hole > 0 && board.TryRing(hole, out var centre, out var radii))
+        // The place is kept for the pulse's largest size, so the tag never grows into its neighbours.
+        need = new Need(Global_Script.TwinkleParticle_intobj && hole > 0 ? hole : 0, BoardCallouts.HalfOf(plate ?? (UIWidget)tag) * (1f + PULSE));
+        return need;
+    }
+
+    /// <summary>Shows the tag beside the bonus hole in a free place of <paramref name="layout"/>, or hides it (after <see cref="Prepare"/>).</summary>
+    public void Place(BoardCallouts board, CalloutLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(layout);
+        if (tag is null)
         {
-            // The place is kept for the pulse's largest size, so the tag never grows into its neighbours.
-            var half = BoardCallouts.HalfOf(plate ?? (UIWidget)tag) * (1f + PULSE);
-            shown = board.TryLabel(hole, out var label, out var side)
-                ? layout.TryPlace(label.Centre, label.Half, half, side is CalloutLayout.UP or CalloutLayout.DOWN ? AfterEndLabel : UnderSideLabel, ref last, out box, ownRing: false)
-                : layout.TryPlace(centre, radii, half, BesideHole, ref last, out box);
+            return;
+        }
+
+        shown = false;
+        var box = default(CanvasBox);
+        if (need.Hole > 0 && board.TryRing(need.Hole, out var centre, out var radii))
+        {
+            shown = board.TryLabel(need.Hole, out var label, out var side)
+                ? layout.TryPlace(label.Centre, label.Half, need.Half, side is CalloutLayout.UP or CalloutLayout.DOWN ? AfterEndLabel : UnderSideLabel, ref last, out box, ownRing: false)
+                : layout.TryPlace(centre, radii, need.Half, BesideHole, ref last, out box);
         }
 
         tag.Enabled = shown;
@@ -81,16 +100,32 @@ public sealed class BonusMarker : Behaviour
             plate.Enabled = shown;
         }
 
-        if (!shown)
+        if (shown)
         {
-            phase = 0f;
+            tag.Transform.LocalPosition = new Vector3(box.Centre, 0);
+        }
+        else
+        {
             last = -1;
+        }
+    }
+
+    /// <summary>Pulses the shown tag with the ring, <paramref name="dt"/> seconds on; every frame, in its place or a new one.</summary>
+    public void Pulse(float dt)
+    {
+        if (tag is null)
+        {
             return;
         }
 
-        phase = (phase + Time.DeltaTime) % BonusRingPulse.PERIOD;
+        if (!shown)
+        {
+            phase = 0f;
+            return;
+        }
+
+        phase = (phase + dt) % BonusRingPulse.PERIOD;
         var pulse = 1f + (PULSE * MathF.Sin(phase / BonusRingPulse.PERIOD * MathF.PI * 2f));
-        tag.Transform.LocalPosition = new Vector3(box.Centre, 0);
         tag.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
     }
 }

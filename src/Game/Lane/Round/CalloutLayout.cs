@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TwinArcade.Game.Lane.Round;
 
 /// <summary>A box on the canvas, in UI coordinates (pixels from the canvas centre, y up).</summary>
@@ -86,6 +88,21 @@ public sealed class CalloutLayout
         OverRings = false;
     }
 
+    /// <summary>How many boxes have been taken so far.</summary>
+    public int Count => boxes.Count;
+
+    /// <summary>The boxes taken so far, in the order they were taken (valid until the next change).</summary>
+    public ReadOnlySpan<CanvasBox> Taken => CollectionsMarshal.AsSpan(boxes);
+
+    /// <summary>Gives back every box taken after the first <paramref name="count"/>, keeping the rings.</summary>
+    public void KeepFirst(int count)
+    {
+        if (count < boxes.Count)
+        {
+            boxes.RemoveRange(count, boxes.Count - count);
+        }
+    }
+
     public void TakeRing(Vector2 centre, Vector2 radii) => rings.Add((centre, radii));
 
     public void Take(CanvasBox box) => boxes.Add(box);
@@ -108,7 +125,7 @@ public sealed class CalloutLayout
             return false;
         }
 
-        foreach (var b in boxes)
+        foreach (ref readonly var b in CollectionsMarshal.AsSpan(boxes))
         {
             if (box.Touches(b, GAP))
             {
@@ -116,15 +133,16 @@ public sealed class CalloutLayout
             }
         }
 
-        var ownGap = own is { } o ? RingGap(box.Centre, o, RadiiOf(o)) : 0f;
-        foreach (var (centre, radii) in rings)
+        var ringList = CollectionsMarshal.AsSpan(rings);
+        var ownGap = own is { } o ? RingGap(box.Centre, o, RadiiOf(ringList, o)) : 0f;
+        foreach (ref readonly var ring in ringList)
         {
-            if (!OverRings && box.Touches(centre, radii, GAP))
+            if (!OverRings && box.Touches(ring.Centre, ring.Radii, GAP))
             {
                 return false;
             }
 
-            if (own is { } mine && centre != mine && RingGap(box.Centre, centre, radii) < ownGap)
+            if (own is { } mine && ring.Centre != mine && RingGap(box.Centre, ring.Centre, ring.Radii) < ownGap)
             {
                 return false;
             }
@@ -147,13 +165,13 @@ public sealed class CalloutLayout
         return length - MathF.Sqrt((radii.X * u.X * radii.X * u.X) + (radii.Y * u.Y * radii.Y * u.Y));
     }
 
-    private Vector2 RadiiOf(Vector2 centre)
+    private static Vector2 RadiiOf(ReadOnlySpan<(Vector2 Centre, Vector2 Radii)> rings, Vector2 centre)
     {
-        foreach (var (c, radii) in rings)
+        foreach (ref readonly var ring in rings)
         {
-            if (c == centre)
+            if (ring.Centre == centre)
             {
-                return radii;
+                return ring.Radii;
             }
         }
 

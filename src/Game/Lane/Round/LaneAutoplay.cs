@@ -219,12 +219,7 @@ public sealed class LaneAutoplay : IAutoplay
 
     private static int RankOf(int points) => Math.Max(0, Array.IndexOf(Ladder, points));
 
-    private float Gauss()
-    {
-        var u = 1.0 - random.NextDouble();
-        var v = random.NextDouble();
-        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
-    }
+    private float Gauss() => MathUtil.Gauss(random);
 
     private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 

@@ -25,7 +25,7 @@ internal sealed class SpiralGameAssets
 
         CylinderTextures = [.. towerTextures];
         SphereTextures = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(SpiralSkinTextures.Sphere)];
-        SphereLooks = [.. SphereTextures.Select(Average)];
+        SphereLooks = [.. SphereTextures.Select(t => t.Average())];
         SpherePreviews = [.. Enumerable.Range(0, SpiralSkinTextures.SphereSkinCount).Select(i => new Sprite($"sphere preview {i}", SpiralSkinTextures.SpherePreview(i)))];
         CylinderPreviews = [.. Enumerable.Range(0, SpiralSkinTextures.CylinderSkinCount).Select(i => new Sprite($"tower preview {i}", SpiralSkinTextures.CylinderPreview(i, sets[0])))];
         Backdrop = new Texture2D("spiral backdrop", 4, 64).Fill((_, y) => Color.Lerp(new Color(0.78f, 0.78f, 0.82f), Color.White, y / 63f));
@@ -103,24 +103,6 @@ internal sealed class SpiralGameAssets
     public Sprite FogUp { get; } = SpiralSprites.FogGradient(fromBottom: true);
 
     public Sprite FogDown { get; } = SpiralSprites.FogGradient(fromBottom: false);
-
-    private static Color Average(Texture2D texture)
-    {
-        float r = 0, g = 0, b = 0;
-        for (var y = 0; y < texture.Height; y++)
-        {
-            for (var x = 0; x < texture.Width; x++)
-            {
-                var c = texture.GetPixel(x, y);
-                r += c.R;
-                g += c.G;
-                b += c.B;
-            }
-        }
-
-        var n = texture.Width * texture.Height;
-        return new Color(r / n, g / n, b / n);
-    }
 
     private static Mesh Ramp(string name, float above) =>
         SpiralMeshes.HelixRamp(

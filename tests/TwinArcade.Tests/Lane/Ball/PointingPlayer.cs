@@ -66,9 +66,9 @@ internal sealed class PointingPlayer
     /// <summary>The swipe the player makes for a hole at a strength: the meant one, scattered as a person scatters.</summary>
     public Swipe Scattered(int hole, Strength strength, System.Random random)
     {
-        var start = new Vector2(Gauss(random) * StartSd, Gauss(random) * StartSd);
-        var angle = AngleTo(hole) + (Gauss(random) * DirectionSd);
-        var l = strength.Length * MathF.Max(0.2f, 1f + (Gauss(random) * LengthSd));
+        var start = new Vector2(MathUtil.Gauss(random) * StartSd, MathUtil.Gauss(random) * StartSd);
+        var angle = AngleTo(hole) + (MathUtil.Gauss(random) * DirectionSd);
+        var l = strength.Length * MathF.Max(0.2f, 1f + (MathUtil.Gauss(random) * LengthSd));
         return At(angle, l, start, strength.Frames + random.Next(-1, 2));
     }
 
@@ -123,14 +123,6 @@ internal sealed class PointingPlayer
     /// </summary>
     public bool Fits(Swipe swipe) =>
         Vector2.Distance(swipe.From, swipe.To) * 60f / swipe.Frames <= TopSpeed && (!Trail || (swipe.To.Y <= 795f && swipe.To.X is >= 5f and <= 475f));
-
-    /// <summary>A normal draw with mean 0 and sd 1.</summary>
-    public static float Gauss(System.Random random)
-    {
-        var u = 1.0 - random.NextDouble();
-        var v = random.NextDouble();
-        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
-    }
 
     private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
 }
