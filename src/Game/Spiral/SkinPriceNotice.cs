@@ -27,9 +27,6 @@ public sealed class SkinPriceNotice : Behaviour
     private Vector3 cardHome;
     private float shown = float.NaN;
 
-    /// <summary>The card now shaking, if any.</summary>
-    public Transform? ShakingCard => card;
-
     /// <summary>Shakes <paramref name="tapped"/> and puts the tag on it saying that <paramref name="missing"/> more coins are needed.</summary>
     public void Show(Transform tapped, int missing)
     {

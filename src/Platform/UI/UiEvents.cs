@@ -24,7 +24,6 @@ public sealed class UiEvents
     private Scene? seenScene;
     private long changeFrame = -1;
     private double shownAt = double.NegativeInfinity;
-    private bool swallowed;
 
     internal UiEvents(Engine engine) => this.engine = engine;
 
@@ -45,9 +44,6 @@ public sealed class UiEvents
     /// came on display (infinite until it has, and while a scene switch waits for its first frame).
     /// </summary>
     public double SettledAt => seenScene is null || ReferenceEquals(engine.Scenes.Active, seenScene) ? shownAt + SettleSeconds : double.PositiveInfinity;
-
-    /// <summary>True while the current touch started on a button (scripts that read touches directly can ignore it).</summary>
-    public bool PointerOverUi => (Pressed is not null || swallowed) && finger is not null;
 
     /// <summary>Whether the toolkit reports the object as highlighted: the pointer is held down on it.</summary>
     public bool IsHighlighted(GameObject go) => Pressed is not null && ReferenceEquals(Pressed, go);
@@ -120,7 +116,7 @@ public sealed class UiEvents
             {
                 finger = t.FingerId;
                 var hit = HitTest(t.Position);
-                swallowed = hit is not null && engine.Time.UnscaledTime < SettledAt && !ReferenceEquals(hit, LastClicked);
+                var swallowed = hit is not null && engine.Time.UnscaledTime < SettledAt && !ReferenceEquals(hit, LastClicked);
                 Pressed = swallowed ? null : hit;
                 if (Pressed is not null)
                 {
@@ -131,7 +127,6 @@ public sealed class UiEvents
             else if (finger == t.FingerId && (t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled))
             {
                 finger = null;
-                swallowed = false;
                 var pressed = Pressed;
                 Pressed = null;
                 if (pressed is null || pressed.IsDestroyed)
@@ -210,7 +205,6 @@ public sealed class UiEvents
     {
         var pressed = Pressed!;
         Pressed = null;
-        swallowed = true;
         if (!pressed.IsDestroyed)
         {
             Send(pressed, b => b.OnPress(false), "OnPress");

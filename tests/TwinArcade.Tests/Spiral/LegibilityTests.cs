@@ -1,4 +1,5 @@
 using TwinArcade.Game.Spiral;
+using TwinArcade.Tests.Harness;
 using Xunit.Abstractions;
 
 namespace TwinArcade.Tests.Spiral;
@@ -39,6 +40,23 @@ public class LegibilityTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// The lowest <paramref name="ratio"/> of an item against every scene colour and against white, each of which must
+    /// reach <paramref name="floor"/>.
+    /// </summary>
+    private static double LowestOverEverySceneColour(GameHarness h, double floor, Func<Color, double> ratio)
+    {
+        var worst = double.MaxValue;
+        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
+        {
+            var r = ratio(behind);
+            worst = Math.Min(worst, r);
+            Assert.True(r >= floor, $"colour set {set}, {what}: {r:0.00} : 1");
+        }
+
+        return worst;
+    }
+
     [Theory]
     [InlineData("FPSText", "FPSPlate")]
     [InlineData("CoinsText", "CoinPlate")]
@@ -49,13 +67,7 @@ public class LegibilityTests(ITestOutputHelper output)
         var plate = h.Component<Image>(plateName);
         Assert.Same(plate.Transform, text.Transform.Parent);
         Assert.True(plate.Size.X >= 90 && plate.Size.Y >= text.FontSize, "the plate holds the whole text");
-        var worst = double.MaxValue;
-        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
-        {
-            var ratio = Contrast(text.Color, Over(plate.Color, behind));
-            worst = Math.Min(worst, ratio);
-            Assert.True(ratio >= 4.5, $"colour set {set}, {what}: {ratio:0.00} : 1");
-        }
+        var worst = LowestOverEverySceneColour(h, 4.5, behind => Contrast(text.Color, Over(plate.Color, behind)));
 
         output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
     }
@@ -70,13 +82,7 @@ public class LegibilityTests(ITestOutputHelper output)
         var text = h.Component<Text>(textName);
         Assert.True(text.Outline.A > 0.9f, "the text has an outline");
         Assert.True(Contrast(text.Color, text.Outline) >= 4.5, $"fill on outline {Contrast(text.Color, text.Outline):0.00} : 1");
-        var worst = double.MaxValue;
-        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
-        {
-            var ratio = Math.Max(Contrast(text.Color, behind), Contrast(text.Outline, behind));
-            worst = Math.Min(worst, ratio);
-            Assert.True(ratio >= floor, $"colour set {set}, {what}: {ratio:0.00} : 1");
-        }
+        var worst = LowestOverEverySceneColour(h, floor, behind => Math.Max(Contrast(text.Color, behind), Contrast(text.Outline, behind)));
 
         output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
     }
@@ -94,13 +100,7 @@ public class LegibilityTests(ITestOutputHelper output)
         var text = h.Component<Text>(textName);
         var plate = h.Component<Image>(plateName);
         Assert.Same(plate.Transform, text.Transform.Parent);
-        var worst = double.MaxValue;
-        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
-        {
-            var ratio = Contrast(Over(text.Color, Over(plate.Color, behind)), Over(plate.Color, behind));
-            worst = Math.Min(worst, ratio);
-            Assert.True(ratio >= 4.5, $"colour set {set}, {what}: {ratio:0.00} : 1");
-        }
+        var worst = LowestOverEverySceneColour(h, 4.5, behind => Contrast(Over(text.Color, Over(plate.Color, behind)), Over(plate.Color, behind)));
 
         output.WriteLine($"{textName}: lowest contrast {worst:0.00} : 1");
     }
@@ -118,13 +118,7 @@ public class LegibilityTests(ITestOutputHelper output)
         var ring = h.Component<Image>(plateName + "Ring").Color;
         var icon = h.Component<Image>(iconName).Color;
         Assert.True(Contrast(icon, plate) >= 4.5, $"icon on plate {Contrast(icon, plate):0.00} : 1");
-        var worst = double.MaxValue;
-        foreach (var (set, what, behind) in SceneColours(h.Find<ColorController>()).Append((-1, "white", Color.White)))
-        {
-            var edge = Math.Max(Contrast(plate, behind), Contrast(ring, behind));
-            worst = Math.Min(worst, edge);
-            Assert.True(edge >= 3, $"colour set {set}, {what}: {edge:0.00} : 1");
-        }
+        var worst = LowestOverEverySceneColour(h, 3, behind => Math.Max(Contrast(plate, behind), Contrast(ring, behind)));
 
         output.WriteLine($"{plateName}: icon on plate {Contrast(icon, plate):0.00} : 1, lowest edge {worst:0.00} : 1");
     }
