@@ -20,9 +20,9 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 FirstCaptionAt = new(0, 140);
     private static readonly Vector2 FirstNumberAt = new(0, 90);
     private static readonly Vector2 GoalLineAt = new(0, 46);
-    private static readonly Vector2 BadgeAt = new(0, 22);
-    private static readonly Vector2 SecondCaptionAt = new(0, -18);
-    private static readonly Vector2 SecondNumberAt = new(0, -66);
+    private static readonly Vector2 BadgeAt = new(0, 12);
+    private static readonly Vector2 SecondCaptionAt = new(0, -26);
+    private static readonly Vector2 SecondNumberAt = new(0, -72);
     private static readonly Vector2 MainButtonAt = new(0, -158);
     private static readonly Vector2 ExitButtonAt = new(0, -238);
     private static readonly Vector2 MainButtonSize = new(300, 70);
