@@ -375,8 +375,8 @@ internal sealed class AppSession : IDisposable
     }
 
     /// <summary>
-    /// Creates the data and log folders and opens the log file; a folder or log file that cannot be written stops the
-    /// app before anything is played. Once running, the log drops (and counts) the lines it cannot write.
+    /// Creates the data and log folders, takes the data folder's lock and opens the log file; a folder or log file that
+    /// cannot be written, or a folder another copy of the app is using, stops the app before anything is played. Once running, the log drops (and counts) the lines it cannot write.
     /// </summary>
     private RotatingFile OpenFolders()
     {
@@ -392,6 +392,8 @@ internal sealed class AppSession : IDisposable
             }
         }
 
+        // Before the log and the store: a second copy of the app on this folder stops here, having changed nothing.
+        Own(DataFolderLock.Take(paths.Lock));
         try
         {
             SideFile.OpenAppend(paths.LogFile).Dispose();
