@@ -56,12 +56,7 @@ public static class RoundedPanelTextures
             return c.WithAlpha(c.A * coverage);
         }
 
-        // Where the scenes are drawn, a panel is painted as its scene is made, so that one first shown in the middle of a
-        // round (the game-over panel) does not hold up that frame; a run that draws nothing (headless) paints it only
-        // if its pixels are read.
-        return Engine.CurrentOrNull?.Renderer is null
-            ? Texture2D.PaintedOnFirstUse(name, width, height, ColorAt)
-            : new Texture2D(name, width, height).Fill(ColorAt);
+        return Texture2D.PaintedForDrawing(name, width, height, ColorAt);
     }
 
     /// <summary>A white ring (transparent inside and out) of the given outer size and thickness, to be tinted.</summary>
