@@ -6,7 +6,7 @@ namespace TwinArcade.Benchmarks;
 
 /// <summary>
 /// The lane choice screen of "MainScene" while a finger swings the strip: held and swept sideways for 60 frames,
-/// then lifted for 30 so the strip glides to its lane. <see cref="Frame"/> is one whole engine frame (input, the UI's
+/// then lifted for 30 so the strip glides to its lane. <see cref="SceneFrameBenchmark.Frame"/> is one whole engine frame (input, the UI's
 /// pointer events, every script of the menu, the music control); <see cref="StripStep"/> is the strip's own step.
 /// </summary>
 [MemoryDiagnoser]

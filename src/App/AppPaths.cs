@@ -24,8 +24,12 @@ public sealed record AppPaths(string DataDir, string LogDir)
 
     public string LogFile => Path.Combine(LogDir, "twinarcade.log");
 
+    /// <summary>The file whose lock keeps a second copy of the app off this data folder.</summary>
+    public string Lock => Path.Combine(DataDir, DataFolderLock.FileName);
+
     /// <summary>The files the app keeps here, which nothing written on request may overwrite.</summary>
-    public KeptFiles Kept() => new KeptFiles().AddStore(Store).AddRotating(LogFile, "the log file").AddRotating(Analytics, "the analytics file");
+    public KeptFiles Kept() =>
+        new KeptFiles().AddStore(Store).AddRotating(LogFile, "the log file").AddRotating(Analytics, "the analytics file").Add(Lock, "the data folder's lock file");
 
     public static AppPaths Resolve(string? dataDir, Func<string, string?> environment) =>
         Resolve(dataDir, environment, OperatingSystem.IsWindows() ? Host.Windows : OperatingSystem.IsMacOS() ? Host.MacOS : Host.Unix);

@@ -336,6 +336,12 @@ internal sealed class AppSession : IDisposable
             {
                 throw new UsageException($"--screenshot: '{shot}' is {FileProbe.Describe(kind)}, not a regular file");
             }
+
+            // Saved only after the last frame: a folder that is not there is said now, not after the whole run.
+            if (Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+            {
+                throw new UsageException($"--screenshot: cannot write '{shot}': its folder '{folder}' does not exist");
+            }
         }
 
         for (var i = 0; i < outputs.Count; i++)
@@ -375,8 +381,8 @@ internal sealed class AppSession : IDisposable
     }
 
     /// <summary>
-    /// Creates the data and log folders and opens the log file; a folder or log file that cannot be written stops the
-    /// app before anything is played. Once running, the log drops (and counts) the lines it cannot write.
+    /// Creates the data and log folders, takes the data folder's lock and opens the log file; a folder or log file that
+    /// cannot be written, or a folder another copy of the app is using, stops the app before anything is played. Once running, the log drops (and counts) the lines it cannot write.
     /// </summary>
     private RotatingFile OpenFolders()
     {
@@ -392,6 +398,8 @@ internal sealed class AppSession : IDisposable
             }
         }
 
+        // Before the log and the store: a second copy of the app on this folder stops here, having changed nothing.
+        Own(DataFolderLock.Take(paths.Lock));
         try
         {
             SideFile.OpenAppend(paths.LogFile).Dispose();

@@ -201,9 +201,10 @@ public sealed class Transform : Component
 
     /// <summary>
     /// The sum of the versions of this transform and its parents: it grows whenever the world placement may have
-    /// changed (a cache keeps the value it was computed at).
+    /// changed (a cache keeps the value it was computed at). An unchanged stamp means an unchanged placement; a changed
+    /// one may still bring the same placement (a value set again).
     /// </summary>
-    internal long PlacementStamp
+    public long PlacementStamp
     {
         get
         {

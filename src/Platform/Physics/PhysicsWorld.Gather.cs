@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Computes a collider's world centre, rotation, extents and bounds.</summary>
-    private static void Place(ref WorldShape s, long stamp)
+    internal static void Place(ref WorldShape s, long stamp)
     {
         var collider = s.Collider;
         s.Stamp = stamp;

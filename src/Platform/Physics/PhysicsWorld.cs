@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
             for (var c = 0; c < candidates.Count; c++)
             {
                 ref var s = ref shapes[candidates[c]];
-                if (!ShapeQueries.Probe(s, b.Center, b.Radius + ContactSkin, out var n, out var distance))
+                if (!s.MayReach(b.Center, b.Radius + ContactSkin) || !ShapeQueries.Probe(s, b.Center, b.Radius + ContactSkin, out var n, out var distance))
                 {
                     continue;
                 }

@@ -66,6 +66,25 @@ internal struct WorldShape
 
     public readonly Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>
+    /// False only when <paramref name="point"/> lies farther than <paramref name="reach"/> from the shape's bounds (with
+    /// a margin far above rounding), where a probe of a box, sphere or cylinder cannot find it; a hole board's walls are
+    /// not bounded by its box, so it is always worth probing.
+    /// </summary>
+    public readonly bool MayReach(Vector3 point, float reach)
+    {
+        if (Kind == ShapeKind.HoleBoard)
+        {
+            return true;
+        }
+
+        var r = new Vector3(reach + BoundsMargin);
+        return Vector3.GreaterThanOrEqualAll(point, Min - r) && Vector3.LessThanOrEqualAll(point, Max + r);
+    }
+
+    /// <summary>World units added around the bounds by <see cref="MayReach"/>: a thousand times the rounding of the numbers a probe works with.</summary>
+    private const float BoundsMargin = 1e-3f;
+
     public readonly bool Overlaps(Vector3 min, Vector3 max) =>
         Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
 }

@@ -24,6 +24,13 @@ public sealed class Camera : Component
 
     public float Depth { get; set; }
 
+    // The camera's world-to-local matrix, kept while its placement stays (a view projects many points a frame), with
+    // what it was worked out for: the transform (a copied camera has its own), its parent and its placement stamp.
+    private Matrix4x4 worldToLocal;
+    private Transform? worldToLocalOf;
+    private Transform? worldToLocalParent;
+    private long worldToLocalStamp;
+
     /// <summary>Width ÷ height of the canvas.</summary>
     [SuppressMessage("Performance", "CA1822", Justification = "Read from a camera, as its view is; every camera draws to the one canvas.")]
     public float Aspect => (float)Engine.Current.ScreenWidth / Engine.Current.ScreenHeight;
@@ -69,7 +76,7 @@ public sealed class Camera : Component
     /// <summary>Canvas pixels (y upwards) of a world point, with the distance along the view axis in z.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var local = Transform.InverseTransformPoint(world);
+        var local = Vector3.Transform(world, WorldToLocal());
         var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
         if (local.Z <= 1e-6f)
         {
@@ -79,5 +86,21 @@ public sealed class Camera : Component
         var ndcX = local.X / (local.Z * tanHalf * Aspect);
         var ndcY = local.Y / (local.Z * tanHalf);
         return new Vector3((ndcX + 1f) * 0.5f * Engine.Current.ScreenWidth, (ndcY + 1f) * 0.5f * Engine.Current.ScreenHeight, local.Z);
+    }
+
+    /// <summary>The same matrix as the transform's <see cref="Transform.WorldToLocal"/>, worked out again only when the placement may have changed.</summary>
+    private Matrix4x4 WorldToLocal()
+    {
+        var t = Transform;
+        var stamp = t.PlacementStamp;
+        if (t != worldToLocalOf || t.Parent != worldToLocalParent || stamp != worldToLocalStamp)
+        {
+            worldToLocal = t.WorldToLocal;
+            worldToLocalOf = t;
+            worldToLocalParent = t.Parent;
+            worldToLocalStamp = stamp;
+        }
+
+        return worldToLocal;
     }
 }

@@ -46,6 +46,17 @@ public sealed class Texture2D
         return new Texture2D(name, width, height, colorAt);
     }
 
+    /// <summary>
+    /// A texture painted from <paramref name="colorAt"/> now where the engine draws its scenes (so that a picture
+    /// first shown in the middle of play does not hold up that frame), and only when its pixels are first read where
+    /// it draws nothing (a headless run), where most pictures are never read. The pixels are the same either way;
+    /// <paramref name="colorAt"/> must not depend on anything that changes later.
+    /// </summary>
+    public static Texture2D PaintedForDrawing(string name, int width, int height, Func<int, int, Color> colorAt) =>
+        Engine.CurrentOrNull?.Renderer is null
+            ? PaintedOnFirstUse(name, width, height, colorAt)
+            : new Texture2D(name, width, height).Fill(colorAt);
+
     /// <summary>False until the pixels of a texture made with <see cref="PaintedOnFirstUse"/> are first needed.</summary>
     public bool IsPainted => pixels is not null;
 

@@ -1,5 +1,4 @@
 using TwinArcade.Game.Bridge;
-using TwinArcade.Game.Spiral.Scenes;
 
 namespace TwinArcade.Tests.Bridge;
 

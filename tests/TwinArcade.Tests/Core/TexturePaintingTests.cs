@@ -24,6 +24,26 @@ public sealed class TexturePaintingTests
         Assert.Equal(7 * 5, calls);
     }
 
+    /// <summary>A picture made for drawing is painted at once by an engine that draws, and only when read by one that does not; the pixels are the same.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_texture_made_for_drawing_is_painted_at_once_only_where_the_engine_draws(bool draws)
+    {
+        using var engine = new Engine(new EngineOptions { Renderer = draws ? new NoDrawing() : null });
+        var calls = 0;
+        var texture = Texture2D.PaintedForDrawing("for drawing", 7, 5, (x, y) =>
+        {
+            calls++;
+            return Pattern(x, y);
+        });
+
+        Assert.Equal(draws, texture.IsPainted);
+        Assert.Equal(draws ? 7 * 5 : 0, calls);
+        Assert.Equal(new Texture2D("filled", 7, 5).Fill(Pattern).Pixels, texture.Pixels);
+        Assert.Equal(7 * 5, calls);
+    }
+
     [Fact]
     public void Threads_that_need_a_deferred_texture_at_once_share_one_painting()
     {
@@ -52,5 +72,12 @@ public sealed class TexturePaintingTests
         Assert.Equal(0.3f, average.G, 3);
         Assert.Equal(0.6f, average.B, 3);
         Assert.Equal(1f, average.A);
+    }
+
+    private sealed class NoDrawing : IRenderer
+    {
+        public void Render(Engine engine)
+        {
+        }
     }
 }

@@ -38,6 +38,7 @@ public sealed class AppFileSafetyTests : IDisposable
         { "--record", "prefs.db-wal", "the preference store's write-ahead log" },
         { "--record", "twinarcade.log", "the log file" },
         { "--record", "analytics.jsonl", "the analytics file" },
+        { "--record", "twinarcade.lock", "the data folder's lock file" },
         { "--record", "hard link to the store", "the preference store" },
         { "--record", "symbolic link to the store", "the preference store" },
         { "--write-icon", "prefs.db", "the preference store" },
@@ -136,6 +137,7 @@ public sealed class AppFileSafetyTests : IDisposable
     [InlineData("analytics.jsonl", "cannot use the analytics file '{0}': it is a FIFO, not a regular file")]
     [InlineData("prefs.db-wal", "cannot use the preference store's write-ahead log '{0}': it is a FIFO, not a regular file")]
     [InlineData("prefs.db", "cannot use the preference store '{0}': it is a FIFO, not a regular file")]
+    [InlineData("twinarcade.lock", "cannot use the data folder's lock file '{0}': it is a FIFO, not a regular file")]
     [InlineData("record", "cannot write the input record '{0}': it is a FIFO that no program reads from")]
     [InlineData("input", null)]
     public async Task A_FIFO_in_place_of_a_file_never_holds_the_app(string name, string? refusal)
@@ -168,6 +170,36 @@ public sealed class AppFileSafetyTests : IDisposable
             Assert.Equal(2, code);
             Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, refusal, fifo), err);
         }
+    }
+
+    /// <summary>
+    /// Two copies of the app on one data folder would each write what they hold over the other's rounds and coins:
+    /// the second is refused with one line before it opens anything, and the lock goes with the first copy's process,
+    /// even when it is killed in the middle of a round; the rounds it finished are kept.
+    /// </summary>
+    [Fact]
+    public async Task A_second_copy_on_the_same_data_folder_is_refused_and_a_killed_copy_leaves_no_lock()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var first = AppProcess.Start(folder, ["--headless", "--scene", "GameScene", "--mode", "classic", "--autoplay", "--data-dir", Data]);
+        var round = await first.FirstLineAsync(TimeSpan.FromSeconds(60));
+        var score = System.Text.RegularExpressions.Regex.Match(round, @"score=(\d+)").Groups[1].Value;
+        Assert.NotEmpty(score);
+
+        var (code, _, err) = Run("--headless", "--scene", "GameScene", "--mode", "classic", "--autoplay", "--frames", "3000", "--data-dir", Data);
+        Assert.Equal(2, code);
+        Assert.Equal($"TwinArcade is already running with the data folder '{Data}': close it first (or give this one its own --data-dir)", err);
+
+        first.Signal("KILL");
+        await first.ExitAsync(TimeSpan.FromSeconds(30));
+        var again = Run("--headless", "--frames", "3", "--data-dir", Data);
+        Assert.True(again.Code == 0, again.Err);
+        using var store = SqlitePreferenceStore.Open(Store, _ => { });
+        Assert.Contains(score + ",", store.GetString("Tumbex_scoreHistroy"), StringComparison.Ordinal);
     }
 
     /// <summary>Every file of the data folder and its bytes.</summary>

@@ -1,4 +1,3 @@
-using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Round;
 using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Game.Spiral;

@@ -1,5 +1,4 @@
 using TwinArcade.Game.Spiral;
-using TwinArcade.Tests.Harness;
 using Xunit.Abstractions;
 
 namespace TwinArcade.Tests.Spiral;

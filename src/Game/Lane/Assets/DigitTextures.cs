@@ -28,8 +28,7 @@ public static class DigitTextures
     {
         var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var segments = SegmentLines();
-        var texture = new Texture2D(name, Width * text.Length, Height);
-        texture.Fill((x, y) =>
+        return Texture2D.PaintedForDrawing(name, Width * text.Length, Height, (x, y) =>
         {
             var digit = text[x / Width] - '0';
             var mask = Segments(digit);
@@ -46,7 +45,6 @@ public static class DigitTextures
             var c = Paint.Over(Color.Clear, outline, Paint.Inside(lit - 7f, 1.2f));
             return Paint.Over(c, fill, Paint.Inside(lit - 4.2f, 1.2f));
         });
-        return texture;
     }
 
     private static Texture2D[] BuildScoreSet()
@@ -78,8 +76,7 @@ public static class DigitTextures
     private static Texture2D Digit(string name, int mask, Color on, Color off, Color outline, float thickness)
     {
         var segments = SegmentLines();
-        var texture = new Texture2D(name, Width, Height);
-        texture.Fill((x, y) =>
+        var texture = Texture2D.PaintedForDrawing(name, Width, Height, (x, y) =>
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
             var lit = float.MaxValue;
@@ -115,16 +112,14 @@ public static class DigitTextures
     /// <summary>The multiplier sign: a bold "×".</summary>
     private static Texture2D Sign(string name, Color on)
     {
-        var texture = new Texture2D(name, Width, Height);
         var centre = new Vector2(Width / 2f, Height / 2f);
-        texture.Fill((x, y) =>
+        return Texture2D.PaintedForDrawing(name, Width, Height, (x, y) =>
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
             var d1 = Paint.SegmentDistance(p, centre + new Vector2(-11, -11), centre + new Vector2(11, 11));
             var d2 = Paint.SegmentDistance(p, centre + new Vector2(-11, 11), centre + new Vector2(11, -11));
             return Paint.Over(Color.Clear, on, Paint.Inside(MathF.Min(d1, d2) - 3.4f, 1.2f));
         });
-        return texture;
     }
 
     /// <summary>The seven segments as lines on the 40 × 64 grid (y upwards), slightly slanted like an arcade display.</summary>

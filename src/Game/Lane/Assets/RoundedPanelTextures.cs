@@ -33,8 +33,7 @@ public static class RoundedPanelTextures
         var halfW = width / 2f;
         var halfH = height / 2f;
         radius = Math.Clamp(radius, 0f, MathF.Min(halfW, halfH));
-        var texture = new Texture2D(name, width, height);
-        return texture.Fill((x, y) =>
+        Color ColorAt(int x, int y)
         {
             var px = x + 0.5f - halfW;
             var py = y + 0.5f - halfH;
@@ -55,7 +54,9 @@ public static class RoundedPanelTextures
             var edge = borderWidth > 0f ? MathUtil.Clamp01(d + borderWidth + 0.5f) : 0f;
             var c = Color.Lerp(fill, border, edge);
             return c.WithAlpha(c.A * coverage);
-        });
+        }
+
+        return Texture2D.PaintedForDrawing(name, width, height, ColorAt);
     }
 
     /// <summary>A white ring (transparent inside and out) of the given outer size and thickness, to be tinted.</summary>

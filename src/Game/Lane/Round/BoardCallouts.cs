@@ -66,10 +66,13 @@ public sealed class BoardCallouts : Behaviour
     // pop-ups, and the second labels that give way to them, are placed again. Most frames of a round change none of it.
     private bool laidOut;
     private bool seenView;
+    private Transform? seenViewTransform;
+    private long seenViewStamp = -1;
     private Matrix4x4 seenPlacement;
     private float seenFieldOfView;
     private Vector2 seenCanvas;
     private CanvasBox?[] seenPanels = [];
+    private PanelState[] seenPanelStates = [];
     private Vector2[] seenHalves = [];
     private BonusMarker.Need seenBonus;
     private CanvasBox[] seenPopups = [];
@@ -136,6 +139,7 @@ public sealed class BoardCallouts : Behaviour
         ringRadii = new Vector2[holeCentres.Length];
         ringShown = new bool[holeCentres.Length];
         seenPanels = new CanvasBox?[blockers.Length];
+        seenPanelStates = new PanelState[blockers.Length];
         seenHalves = new Vector2[labels.Length * 2];
     }
 
@@ -220,15 +224,27 @@ public sealed class BoardCallouts : Behaviour
         var engine = Engine.Current;
         var canvas = new Vector2(engine.ScreenWidth, engine.ScreenHeight);
         var live = view is not null && view;
-        var placement = live ? view!.Transform.LocalToWorld : default;
         var fieldOfView = live ? view!.FieldOfView : 0f;
+        var placement = seenPlacement;
+        var viewTransform = live ? view!.Transform : null;
+        var stamp = viewTransform?.PlacementStamp ?? -1;
+        if (viewTransform is not null && (stamp != seenViewStamp || viewTransform != seenViewTransform))
+        {
+            placement = viewTransform.LocalToWorld;
+        }
+
         var moved = !laidOut || live != seenView || placement != seenPlacement || fieldOfView != seenFieldOfView || canvas != seenCanvas;
         seenView = live;
+        seenViewTransform = viewTransform;
+        seenViewStamp = stamp;
         seenPlacement = placement;
         seenFieldOfView = fieldOfView;
         seenCanvas = canvas;
         return moved;
     }
+
+    /// <summary>What a panel's box is made from, cheap to read: while it stays the same, so does the box.</summary>
+    private readonly record struct PanelState(bool Shown, long Stamp, float Width, float Height);
 
     /// <summary>Whether a panel over the board moved, changed size, or was shown or hidden since the last frame.</summary>
     private bool WatchPanels()
@@ -237,8 +253,16 @@ public sealed class BoardCallouts : Behaviour
         for (var i = 0; i < blockers.Length; i++)
         {
             var widget = blockers[i];
+            var shown = widget.Enabled && widget.GameObject.ActiveInHierarchy;
+            var state = new PanelState(shown, widget.Transform.PlacementStamp, widget.Width, widget.Height);
+            if (laidOut && state == seenPanelStates[i])
+            {
+                continue;
+            }
+
+            seenPanelStates[i] = state;
             CanvasBox? box = null;
-            if (widget.Enabled && widget.GameObject.ActiveInHierarchy)
+            if (shown)
             {
                 var scale = widget.Transform.LossyScale;
                 box = new CanvasBox(UiPosition(widget.Transform), new Vector2(widget.Width * scale.X, widget.Height * scale.Y) / 2f);

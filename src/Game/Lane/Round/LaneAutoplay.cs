@@ -44,7 +44,7 @@ public sealed class LaneAutoplay : IAutoplay
     /// </summary>
     private static readonly (float Length, int Frames)[][] FirstStrengths =
     [
-        [(40f, 11), (117f, 11), (138f, 8), (342f, 15), (265f, 4), (205f, 5)],
+        [(40f, 11), (163f, 15), (342f, 20), (342f, 15), (265f, 4), (205f, 5)],
         [(138f, 20), (226f, 20), (315f, 20), (516f, 20), (475f, 11), (403f, 8)],
     ];
 

@@ -58,9 +58,6 @@ public sealed class ScorePopups : Behaviour
     private int multiplierOwner = -1;
     private Vector3 lastCrossingAt;
 
-    /// <summary>The hole index of the latest crossing (0 before any).</summary>
-    public int LastHole { get; private set; }
-
     private struct Popup
     {
         public float Age;
@@ -84,10 +81,9 @@ public sealed class ScorePopups : Behaviour
         public Vector2 Offset;
     }
 
-    /// <summary>A ball left hole <paramref name="hole"/>'s volume (the physics step reports it; the round counts it in its next frame).</summary>
-    public void NoteCrossing(int hole, GameObject? ball)
+    /// <summary>A ball left a hole's volume (the physics step reports it; the round counts it in its next frame).</summary>
+    public void NoteCrossing(GameObject? ball)
     {
-        LastHole = hole;
         if (ball is not null)
         {
             crossed.Add(ball);

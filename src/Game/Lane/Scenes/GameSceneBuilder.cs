@@ -31,8 +31,12 @@ public sealed partial class GameSceneBuilder : ISceneBuilder
         _ = DecorTextures.Glow;
         _ = DecorTextures.Ball;
         _ = DecorTextures.Hole;
-        // Only the scenery of the chosen lane is painted; the round never shows the other four.
-        LaneTextures.PaintSet(LaneTextures.SetOfLane(LaneChoice.Read()));
+        // Only the scenery of the chosen lane is painted; the round never shows the other four. A run that draws
+        // nothing (headless) leaves it to be painted if its pixels are read.
+        if (Engine.CurrentOrNull?.Renderer is not null)
+        {
+            LaneTextures.PaintSet(LaneTextures.SetOfLane(LaneChoice.Read()));
+        }
     }
 
     public void Build(Scene scene)

@@ -95,9 +95,14 @@ internal static class GameSceneLayout
     /// towards the horizon (a drag covers the lane evenly), while the low view draws the corners' sideways angle from
     /// the ball about twice as wide as it is on the lane, which is what the screen swipe needs to reach them, and a
     /// drag of a hundred-odd pixels covers a unit of lane, so the lane swipe's quicker launches are quick drags of a
-    /// person's hand.
+    /// person's hand. It stands 2 mm to the right of the held ball: the held ball sits 1 cm right of the middle line
+    /// while the screen swipe launches from the middle, so a camera straight behind the ball drew the left 100 a little
+    /// wider of the ball than the right one, and a player pointing at each reached the left one more often.
     /// </summary>
-    public static readonly Vector3 CameraFollow = new(Global_Script.BALL_INIT_POSITION.X, 3.2f, -7.8f);
+    public static readonly Vector3 CameraFollow = new(CameraFollowX, 3.2f, -7.8f);
+
+    /// <summary>Where the round's camera stands across the lane while a ball is held (see <see cref="CameraFollow"/>).</summary>
+    public const float CameraFollowX = 0.012f;
     public static readonly Vector3 CameraOverview = new(Global_Script.BALL_INIT_POSITION.X, 3.5f, -8.6f);
 
     /// <summary>Where the round's tilt follow puts the camera, in its parent's space, whenever the phone is tilted.</summary>
@@ -183,19 +188,22 @@ internal static class GameSceneLayout
     /// The seven scoring holes. The 10, 20, 30, 40 and 50 make a ladder up the middle line: a ball climbs the board,
     /// stops and drops into the first hole it comes back down to, so the launch speed picks the hole; each speed the
     /// two swipe schemes launch a straight swipe at (their plateaus) peaks within one hole's reach. The 20 takes the
-    /// speeds between the 10's and the 30's. From the 30 up the holes lie in the middle channel, which a ball enters
-    /// only on the middle line: the farther the hole, the quicker the swipe and the wider its sideways scatter, so
-    /// the fewer of a player's swipes get in. A ball that misses the channel's mouth falls back into the 20, or runs
+    /// speeds between the 10's and the 30's, a narrower band of a swipe's speed than the plateau the 30 gets, so the 30
+    /// is made the harder by its channel instead: from the 30 up the holes lie in the middle channel, which a ball
+    /// enters only within 3 cm of the middle line (a lane swipe launches where the finger first touches, so a start a
+    /// few pixels off the ball is enough to miss it): the farther the hole, the quicker the swipe and the wider its
+    /// sideways scatter, so the fewer of a player's swipes get in. A ball that misses the channel's mouth falls back
+    /// into the 20 (so does a swipe meant for the 20 that comes out a little too strong and off the line), or runs
     /// on beside the channel and misses. The two 100 holes sit against the side walls near the top: a swipe aimed
     /// at a corner runs up along its wall, and the ball drops in only if it comes back down over the hole slowly.
     /// </summary>
     public static readonly Hole[] Holes =
     [
         new(HoleTable.Center10.Index, 0f, 0.13f, 0.11f),
-        new(HoleTable.Center20.Index, 0f, 0.88f, 0.1f),
-        new(HoleTable.Center30.Index, 0f, 1.46f, 0.075f),
-        new(HoleTable.Center40.Index, 0f, 1.9f, 0.07f),
-        new(HoleTable.Center50.Index, 0f, 2.37f, 0.065f),
+        new(HoleTable.Center20.Index, 0f, 0.871f, 0.114f),
+        new(HoleTable.Center30.Index, 0f, 1.561f, 0.07f),
+        new(HoleTable.Center40.Index, 0f, 1.9f, 0.068f),
+        new(HoleTable.Center50.Index, 0f, 2.4f, 0.058f),
         new(HoleTable.Left100.Index, -0.44f, 2.2f, 0.058f),
         new(HoleTable.Right100.Index, 0.44f, 2.2f, 0.058f),
     ];
@@ -216,21 +224,21 @@ internal static class GameSceneLayout
     /// The channel's mouth flares a little towards the foot of the board (x and along of its lower ends): a ball that
     /// meets a flare is turned into the channel or away to its own side, never across to the other side.
     /// </summary>
-    public const float MouthX = 0.13f;
-    public const float MouthStart = 0.93f;
+    public const float MouthX = 0.11f;
+    public const float MouthStart = 0.938f;
 
     /// <summary>
     /// The gate above the 40 hole: its upper end on the channel wall, how far it runs down the board, and the x of its
     /// lower end. It narrows the way to the 50, so a ball a little off the middle line there is stopped and falls
     /// back into the 40.
     /// </summary>
-    public const float GateTop = 2.16f;
-    public const float GateLength = 0.07f;
-    public const float GateX = 0.085f;
+    public const float GateTop = 2.229f;
+    public const float GateLength = 0.055f;
+    public const float GateX = 0.074f;
 
     /// <summary>Where the middle channel's walls stand across the board, where they begin along it, and how tall they are.</summary>
-    public const float ChannelX = 0.095f;
-    public const float ChannelStart = 1.05f;
+    public const float ChannelX = 0.085f;
+    public const float ChannelStart = 1.006f;
     public const float ChannelWallHeight = 0.065f;
 
     /// <summary>
@@ -238,7 +246,7 @@ internal static class GameSceneLayout
     /// board. A ball climbing past the hole rides up it and hops the hole instead of dipping in and being thrown off
     /// its far rim; a ball coming back down onto the hole meets the ramp's upper face as a step and drops in.
     /// </summary>
-    public const float LipRampHeight = 0.012f;
+    public const float LipRampHeight = 0.0125f;
     public const float LipRampLength = 0.06f;
 
     /// <summary>The height of the low ramp before a hole (0 for none: the corner holes and the 10).</summary>

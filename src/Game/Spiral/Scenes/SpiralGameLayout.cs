@@ -29,7 +29,8 @@ internal static class SpiralGameLayout
 
     /// <summary>
     /// With a lift-off speed of 1 this makes a hop of 2/3 s, 1/6 high. A block passes under the sphere in 0.1 s, and
-    /// the sphere is high enough over it for 0.47 s of the hop: a press clears it anywhere in a window of about 0.35 s.
+    /// the sphere is high enough over it for 0.47 s of the hop: a press clears it anywhere in a window of about 0.4 s
+    /// (from 0.51 to 0.11 s before the block arrives, the window the attract player aims into).
     /// The hop stays shorter than the shortest gap between blocks (1.1 s) by more than that window.
     /// </summary>
     public const float JumpGravityY = -3f;

@@ -1,4 +1,3 @@
-using TwinArcade.Game.Spiral;
 using static TwinArcade.Game.Spiral.Scenes.SpiralGameUi;
 
 namespace TwinArcade.Game.Spiral.Scenes;

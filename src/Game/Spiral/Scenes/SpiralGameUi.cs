@@ -25,7 +25,7 @@ internal static class SpiralGameUi
     /// <summary>A warning red that white text reads well on.</summary>
     public static readonly Color Warn = Color.FromHex("C0392B");
 
-    public static GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+    private static GameObject Node(string name, Transform parent, Vector2 at)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -35,7 +35,7 @@ internal static class SpiralGameUi
 
     public static Image Image(string name, Transform parent, Vector2 at, Vector2 size, Color color, Sprite? sprite = null, float corner = 0f)
     {
-        var image = Node(name, parent, at, size).AddComponent<Image>();
+        var image = Node(name, parent, at).AddComponent<Image>();
         image.Size = size;
         image.Color = color;
         image.Sprite = sprite;
@@ -45,7 +45,7 @@ internal static class SpiralGameUi
 
     public static Text Text(string name, Transform parent, Vector2 at, Vector2 size, string content, float fontSize, Color color, bool bold = true, TextAlignment alignment = TextAlignment.Center)
     {
-        var text = Node(name, parent, at, size).AddComponent<Text>();
+        var text = Node(name, parent, at).AddComponent<Text>();
         text.Size = size;
         text.Content = content;
         text.FontSize = fontSize;

@@ -15,8 +15,8 @@ public sealed class PointingTests(ITestOutputHelper output)
     /// <summary>The least share (%) of the pointing player's swipes that lands in each hole it aims at, by scheme.</summary>
     public static TheoryData<bool, int, int> Floors => new()
     {
-        { false, 7, 90 }, { false, 6, 55 }, { false, 5, 50 }, { false, 4, 40 }, { false, 3, 30 }, { false, 1, 20 }, { false, 2, 15 },
-        { true, 7, 90 }, { true, 6, 55 }, { true, 5, 50 }, { true, 4, 40 }, { true, 3, 30 }, { true, 1, 20 }, { true, 2, 20 },
+        { false, 7, 90 }, { false, 6, 60 }, { false, 5, 50 }, { false, 4, 40 }, { false, 3, 30 }, { false, 1, 20 }, { false, 2, 20 },
+        { true, 7, 90 }, { true, 6, 60 }, { true, 5, 50 }, { true, 4, 40 }, { true, 3, 30 }, { true, 1, 20 }, { true, 2, 20 },
     };
 
     private static readonly Dictionary<bool, PointingPlayer> Players = [];
@@ -34,15 +34,16 @@ public sealed class PointingTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Holes in the order they get harder to hit, by scheme: from the 30 up the middle channel each hole is harder
-    /// than the one below it (with the lane swipe the 50 is not: its top speed is open-ended, the 40's a band), the 10
-    /// is the easiest of all, and both 100s are harder than any middle hole. (The 20 is no easier than the 30: it takes
-    /// the speeds between two launch plateaus, a narrower band than the 30's plateau.)
+    /// Holes in the order they get harder to hit, by scheme: with the screen swipe each hole up the ladder is harder
+    /// than the one below it and both 100s are harder than any middle hole; with the lane swipe the 10 is the easiest,
+    /// the 30 and 40 harder in turn, both 100s harder than those, and the right 100 harder than the 50. (The lane
+    /// swipe's 20 also leads its 30, and its 40 its 50, but by only a few swipes in a hundred, which other seeds do not
+    /// always keep, so they are not asserted.)
     /// </summary>
     public static TheoryData<bool, int[]> Harder => new()
     {
-        { false, [7, 5, 4, 3, 1] },
-        { false, [7, 5, 4, 3, 2] },
+        { false, [7, 6, 5, 4, 3, 1] },
+        { false, [7, 6, 5, 4, 3, 2] },
         { true, [7, 5, 4, 1] },
         { true, [7, 5, 4, 2] },
         { true, [7, 3, 2] },

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
 using TwinArcade.Tests.Lane.Frontend;
 using TwinArcade.Tests.Storage;

@@ -17,6 +17,24 @@ public sealed class ReviveTests : IDisposable
 
     private Global_Script Round => r.Round;
 
+    /// <summary>The countdown's number in every frame the revive panel shows, until the offer ends.</summary>
+    private List<string> CountdownUntilTheOfferEnds()
+    {
+        var numbers = new List<string>();
+        r.H.StepUntil(
+            () =>
+            {
+                if (PanelShown)
+                {
+                    numbers.Add(Ui.cdTxt!.Content);
+                }
+
+                return RoundDriver.State != Global_Script.gameState_Revive;
+            },
+            400);
+        return numbers;
+    }
+
     /// <summary>Misses level 0 (goal 300) with 120 points and steps into the offer's first frame.</summary>
     private void Miss()
     {
@@ -34,18 +52,7 @@ public sealed class ReviveTests : IDisposable
         Assert.Equal("5", Ui.cdTxt!.Content);
         Assert.InRange(Ui.cdImg!.FillAmount, 0.99f, 1f);
 
-        var numbers = new List<string>();
-        r.H.StepUntil(
-            () =>
-            {
-                if (PanelShown)
-                {
-                    numbers.Add(Ui.cdTxt.Content);
-                }
-
-                return RoundDriver.State != Global_Script.gameState_Revive;
-            },
-            400);
+        var numbers = CountdownUntilTheOfferEnds();
 
         Assert.Equal(["5", "4", "3", "2", "1"], numbers.Distinct());
         Assert.Equal(Global_Script.gamestate_GameOver, RoundDriver.State);
@@ -186,18 +193,7 @@ public sealed class ReviveTests : IDisposable
 
         r.H.Click("GameOver_newgamebtn");
         Miss();
-        var numbers = new List<string>();
-        r.H.StepUntil(
-            () =>
-            {
-                if (PanelShown)
-                {
-                    numbers.Add(Ui.cdTxt.Content);
-                }
-
-                return RoundDriver.State != Global_Script.gameState_Revive;
-            },
-            400);
+        var numbers = CountdownUntilTheOfferEnds();
 
         Assert.Equal(["5", "4", "3", "2", "1"], numbers.Distinct());
         Assert.InRange(numbers.Count, 299, 301);

@@ -1,6 +1,4 @@
-using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Scenes;
-using TwinArcade.Tests.Lane.EndOfRound;
 
 namespace TwinArcade.Tests.Lane.Frontend;
 

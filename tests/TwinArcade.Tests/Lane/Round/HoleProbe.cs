@@ -1,4 +1,3 @@
-using TwinArcade.Game.Lane.Round;
 using TwinArcade.Game.Lane.Scenes;
 using TwinArcade.Tests.Harness;
 
