@@ -336,6 +336,12 @@ internal sealed class AppSession : IDisposable
             {
                 throw new UsageException($"--screenshot: '{shot}' is {FileProbe.Describe(kind)}, not a regular file");
             }
+
+            // Saved only after the last frame: a folder that is not there is said now, not after the whole run.
+            if (Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+            {
+                throw new UsageException($"--screenshot: cannot write '{shot}': its folder '{folder}' does not exist");
+            }
         }
 
         for (var i = 0; i < outputs.Count; i++)

@@ -25,20 +25,20 @@ internal sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock at <paramref name="path"/>, in a data folder that exists, or throws a <see cref="UsageException"/> with
-    /// one line: another copy of the app holds it, or the lock file cannot be made or is not a regular file.
+    /// one line: another copy of the app holds it, the folder cannot be written, or the lock file is not a regular file.
     /// </summary>
     public static DataFolderLock Take(string path)
     {
         var dataDir = Path.GetDirectoryName(path);
+        // Refused before the open when it is not a regular file (a FIFO could hold an open for ever).
+        if (FileProbe.Of(path).Kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown) and var kind)
+        {
+            throw NotAFile(path, kind);
+        }
+
         FileStream file;
         try
         {
-            // Refused before the open when it is not a regular file (a FIFO could hold an open for ever).
-            if (FileProbe.Of(path).Kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown) and var kind)
-            {
-                throw new IOException($"it is {FileProbe.Describe(kind)}, not a regular file");
-            }
-
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
         }
         catch (IOException e) when (e.HResult == HeldElsewhere)
@@ -47,17 +47,21 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"cannot use the data folder's lock file '{path}': {e.Message}", e);
+            // Said as for the folder's other files: the folder is what the player can mend (its rights, its disk).
+            throw new UsageException($"cannot write the data folder '{dataDir}': {e.Message}", e);
         }
 
         if (FileProbe.Of(file.SafeFileHandle).Kind is not (FileKind.Regular or FileKind.Unknown) and var opened)
         {
             file.Dispose();
-            throw new UsageException($"cannot use the data folder's lock file '{path}': it is {FileProbe.Describe(opened)}, not a regular file");
+            throw NotAFile(path, opened);
         }
 
         return new DataFolderLock(file);
     }
+
+    private static UsageException NotAFile(string path, FileKind kind) =>
+        new($"cannot use the data folder's lock file '{path}': it is {FileProbe.Describe(kind)}, not a regular file");
 
     public void Dispose() => file.Dispose();
 }

@@ -9,6 +9,7 @@ namespace TwinArcade.Platform;
 public sealed partial class PhysicsWorld
 {
     private readonly List<int> candidates = [];
+    private ParentPose parentPose;
     private BodyState[] bodies = new BodyState[16];
     private WorldShape[] shapes = new WorldShape[64];
     private int bodyCount;
@@ -21,6 +22,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Brings the body and shape tables up to date, in creation order (persistent scene first), without allocating.</summary>
     private void Gather()
+    {
+        // Nothing moves while the tables are brought up to date, so a parent's pose composed for one shape holds for its
+        // siblings (a turning tower's blocks share one parent); it is forgotten before and after each pass.
+        parentPose = default;
+        GatherPass();
+        parentPose = default;
+    }
+
+    private void GatherPass()
     {
         if (gatheredVersion != structureVersion)
         {
@@ -41,7 +51,7 @@ public sealed partial class PhysicsWorld
             var stamp = StampOf(s.Collider);
             if (stamp != s.Stamp)
             {
-                Place(ref s, stamp);
+                Place(ref s, stamp, ref parentPose);
             }
             else
             {
@@ -105,7 +115,7 @@ public sealed partial class PhysicsWorld
         s.Collider = collider;
         s.Owner = collider.GameObject;
         s.BodyIndex = -1;
-        Place(ref s, StampOf(collider));
+        Place(ref s, StampOf(collider), ref parentPose);
     }
 
     /// <summary>What the placement of a collider depends on: its transform chain and its own shape values.</summary>
@@ -125,10 +135,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Computes a collider's world centre, rotation, extents and bounds.</summary>
     internal static void Place(ref WorldShape s, long stamp)
     {
+        var none = default(ParentPose);
+        Place(ref s, stamp, ref none);
+    }
+
+    /// <summary>Computes a collider's world centre, rotation, extents and bounds, with <paramref name="parent"/> holding the last parent's pose composed.</summary>
+    private static void Place(ref WorldShape s, long stamp, ref ParentPose parent)
+    {
         var collider = s.Collider;
         s.Stamp = stamp;
         ReadSurface(ref s);
-        WorldPose(collider.Transform, out var position, out var rotation, out var lossy);
+        WorldPose(collider.Transform, ref parent, out var position, out var rotation, out var lossy);
         var scale = Abs(lossy);
         s.Rotation = rotation;
         s.Inverse = Quaternion.Inverse(rotation);
@@ -251,6 +268,37 @@ public sealed partial class PhysicsWorld
         position = parentPosition + Vector3.Transform(t.LocalPosition * parentScale, parentRotation);
         rotation = Quaternion.Normalize(parentRotation * t.LocalRotation);
         scale = parentScale * t.LocalScale;
+    }
+
+    /// <summary>The same pose as <see cref="WorldPose(Transform, out Vector3, out Quaternion, out Vector3)"/>, the parent's taken from <paramref name="cache"/> when it was the last one composed.</summary>
+    private static void WorldPose(Transform t, ref ParentPose cache, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (t.Parent is not { } parent)
+        {
+            position = t.LocalPosition;
+            rotation = t.LocalRotation;
+            scale = t.LocalScale;
+            return;
+        }
+
+        if (!ReferenceEquals(cache.Of, parent))
+        {
+            WorldPose(parent, out cache.Position, out cache.Rotation, out cache.Scale);
+            cache.Of = parent;
+        }
+
+        position = cache.Position + Vector3.Transform(t.LocalPosition * cache.Scale, cache.Rotation);
+        rotation = Quaternion.Normalize(cache.Rotation * t.LocalRotation);
+        scale = cache.Scale * t.LocalScale;
+    }
+
+    /// <summary>A parent's world pose, composed once for the shapes placed under it in one pass over the tables.</summary>
+    private struct ParentPose
+    {
+        public Transform? Of;
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
     }
 
     /// <summary>Drops references to objects of unloaded scenes held by the tables.</summary>

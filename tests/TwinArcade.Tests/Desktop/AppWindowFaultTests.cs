@@ -95,4 +95,30 @@ public sealed class AppWindowFaultTests : IDisposable
         Assert.True(code == 0, $"exit code {code}: {err}");
         Assert.Contains($"The sound library's configuration file '{Path.Combine(folder, ".asoundrc")}' is a FIFO, not a regular file; the game runs silent.", File.ReadAllText(Path.Combine(data, "twinarcade.log")), StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// The screenshot is saved after the last frame, so a folder that is not there was found only once the whole run
+    /// had been played; it is now refused with one line before anything opens.
+    /// </summary>
+    [Fact]
+    public async Task A_screenshot_into_a_missing_folder_is_refused_before_anything_is_played()
+    {
+        using var server = await XvfbServer.StartAsync();
+        if (server is null)
+        {
+            return;
+        }
+
+        var data = Path.Combine(folder, "data");
+        var shot = Path.Combine(folder, "missing", "shot.png");
+        using var app = AppProcess.Start(
+            folder,
+            ["--scene", "GameScene", "--frames", "600", "--screenshot", shot, "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null });
+        var (code, _, err) = await app.ExitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 2, $"exit code {code}: {err}");
+        Assert.Equal($"--screenshot: cannot write '{shot}': its folder '{Path.GetDirectoryName(shot)}' does not exist", err);
+        Assert.False(Directory.Exists(data), "nothing was opened before the check");
+    }
 }

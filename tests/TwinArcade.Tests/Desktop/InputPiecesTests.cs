@@ -32,17 +32,26 @@ public sealed class InputPiecesTests
     }
 
     [Fact]
-    public void Tilt_eases_to_full_in_a_quarter_second_and_back_to_flat_on_release()
+    public void Tilt_eases_to_full_in_a_quarter_second_and_settles_just_off_flat_on_release()
     {
         var tilt = new KeyboardTilt();
         Assert.Equal(new Vector3(0, 0, -1), tilt.Reading);
+        Assert.Equal(new Vector3(0, 0, -1), tilt.Update(1f, 0, 0));
         var half = tilt.Update(0.125f, 1, 0);
         Assert.Equal(0.5f, half.X, 4);
         var full = tilt.Update(0.125f, 1, 0);
         Assert.Equal(new Vector3(1, 0, 0), full);
-        tilt.Update(0.1f, 0, 0);
-        var flat = tilt.Update(0.2f, 0, 0);
-        Assert.Equal(new Vector3(0, 0, -1), flat);
+
+        // Let go: under the 0.3 g that steers within a tenth of a second, then at rest a thousandth of a g off flat.
+        Assert.InRange(tilt.Update(0.1f, 0, 0).X, 0.2f, 0.3f);
+        var rest = tilt.Update(1f, 0, 0);
+        Assert.Equal(KeyboardTilt.RestingLean, rest.X);
+        Assert.Equal(rest, tilt.Update(1f, 0, 0));
+        Assert.Equal(-1f, rest.Z, 5);
+
+        // The other way, the rest is on that side.
+        tilt.Update(1f, -1, 0);
+        Assert.Equal(-KeyboardTilt.RestingLean, tilt.Update(2f, 0, 0).X);
     }
 
     [Fact]

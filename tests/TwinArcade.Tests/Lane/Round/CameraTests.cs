@@ -2,6 +2,7 @@ using TwinArcade.App;
 using TwinArcade.Game.Lane.Frontend;
 using TwinArcade.Game.Lane.Round;
 using TwinArcade.Game.Lane.Scenes;
+using TwinArcade.Platform.Desktop;
 using TwinArcade.Tests.Harness;
 
 namespace TwinArcade.Tests.Lane.Round;
@@ -141,6 +142,38 @@ public sealed class CameraTests
 
         var back = HoleRims(camera);
         Assert.True(back.Zip(normal).Max(p => Vector2.Distance(p.First, p.Second)) < 8f, "the view came back");
+    }
+
+    /// <summary>
+    /// The tilt keys as the window plays them: a second of D or A at full tilt, then the key let go. The view slides
+    /// and, once the key is up, comes back to the middle, as a phone laid flat again brings it back (a reading held at
+    /// exactly flat would leave the camera where the tilt had taken it).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Letting_a_tilt_key_go_brings_the_view_back(int side)
+    {
+        using var s = new RoundScene(gravity: true).InGame();
+        var camera = Camera.Main!.Transform;
+        var middle = camera.LocalPosition.X;
+        var keys = new KeyboardTilt();
+        void Play(float seconds, int x)
+        {
+            for (var t = 0f; t < seconds; t += 1f / 60f)
+            {
+                s.H.Input.Tilt = keys.Update(1f / 60f, x, 0);
+                s.H.Step();
+            }
+        }
+
+        Play(1f, side);
+        var slid = camera.LocalPosition.X - middle;
+        Assert.True(MathF.Abs(slid) > 0.05f, $"the view slid {slid}");
+        Assert.Equal(MathF.Sign(side), MathF.Sign(slid));
+
+        Play(5f, 0);
+        Assert.True(MathF.Abs(camera.LocalPosition.X - middle) < 0.005f, $"the view stays {camera.LocalPosition.X - middle} off the middle");
     }
 
     /// <summary>The README's full-tilt picture (docs/replays/round-tilt.txt at frame 560) still shows the view slid right, every hole on the canvas.</summary>
