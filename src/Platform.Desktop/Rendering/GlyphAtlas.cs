@@ -5,8 +5,9 @@ using Rl = Raylib_cs;
 namespace TwinArcade.Platform.Desktop;
 
 /// <summary>
-/// The glyphs of one face at one pixel size in a two-channel texture (gray and coverage): each glyph's ink packed in
-/// rows with <see cref="Padding"/> empty texels around it, the texture no larger than the packing needs. Once
+/// Glyphs of one face at one pixel size in a two-channel texture (gray and coverage): each glyph's ink packed in
+/// rows with <see cref="Padding"/> empty texels around it, the texture no larger than the packing needs. An atlas
+/// holds the groups of glyphs it was made for (<see cref="Groups"/>), not necessarily every glyph. Once
 /// <see cref="Outline"/> has run, the texture is twice as wide: the atlas on the left and, on the right, a copy whose
 /// glyphs are grown by the outline width, so an outlined label is drawn from one texture.
 /// </summary>
@@ -15,9 +16,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private const int GlMax = 0x8008;
     private const int GlOne = 1;
 
-    private GlyphAtlas(int size, int padding, Rectangle[] ink, Vector2[] offsets, Rl.Texture2D texture)
+    private GlyphAtlas(int size, int padding, int groups, Rectangle[] ink, Vector2[] offsets, Rl.Texture2D texture)
     {
         Size = size;
+        Groups = groups;
         Padding = padding;
         Ink = ink;
         Offsets = offsets;
@@ -29,6 +31,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>Empty texels kept around each glyph: room for its grown copy and for filtering.</summary>
     public int Padding { get; }
+
+    /// <summary>The glyph groups this atlas holds, one bit each (see <see cref="Build"/>); a glyph of another group has no ink here.</summary>
+    public int Groups { get; }
 
     /// <summary>Each glyph's ink in the atlas (texels), by glyph index.</summary>
     public Rectangle[] Ink { get; }
@@ -47,16 +52,34 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public bool IsOutlined => EdgeOffset > 0;
 
     /// <summary>
-    /// Rasterises the codepoints at <paramref name="size"/> pixels and packs them: tallest first, in rows as wide as a
-    /// square of the glyphs' padded area, the height what the rows take. Null when the font file gives no glyphs.
+    /// Rasterises the codepoints whose group (<paramref name="groupOf"/>, by index) is among <paramref name="groups"/>
+    /// at <paramref name="size"/> pixels and packs them: tallest first, in rows as wide as a square of the glyphs'
+    /// padded area, the height what the rows take. The atlas's tables run over every codepoint; the others have no
+    /// ink. Null when the font file gives no glyphs.
     /// </summary>
-    public static GlyphAtlas? Build(byte[] file, int size, int[] codepoints, int padding)
+    public static GlyphAtlas? Build(byte[] file, int size, int[] codepoints, int[] groupOf, int groups, int padding)
     {
+        var n = codepoints.Length;
+        var chosen = new List<int>(n);
+        for (var i = 0; i < n; i++)
+        {
+            if ((groups & (1 << groupOf[i])) != 0)
+            {
+                chosen.Add(i);
+            }
+        }
+
+        var wanted = new int[chosen.Count];
+        for (var k = 0; k < wanted.Length; k++)
+        {
+            wanted[k] = codepoints[chosen[k]];
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* data = file)
-        fixed (int* cps = codepoints)
+        fixed (int* cps = wanted)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            glyphs = wanted.Length == 0 ? null : Raylib.LoadFontData(data, file.Length, size, cps, wanted.Length, FontType.Default);
         }
 
         if (glyphs == null)
@@ -66,14 +89,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         try
         {
-            var n = codepoints.Length;
             var offsets = new Vector2[n];
             var sizes = new (int Width, int Height)[n];
-            for (var i = 0; i < n; i++)
+            var images = new Rl.Image[n];
+            for (var k = 0; k < chosen.Count; k++)
             {
                 // The space comes as a blank picture; a glyph without ink takes no room.
-                sizes[i] = HasInk(glyphs[i].Image) ? (glyphs[i].Image.Width, glyphs[i].Image.Height) : (0, 0);
-                offsets[i] = new Vector2(glyphs[i].OffsetX, glyphs[i].OffsetY);
+                var i = chosen[k];
+                images[i] = glyphs[k].Image;
+                sizes[i] = HasInk(glyphs[k].Image) ? (glyphs[k].Image.Width, glyphs[k].Image.Height) : (0, 0);
+                offsets[i] = new Vector2(glyphs[k].OffsetX, glyphs[k].OffsetY);
             }
 
             var (width, height, ink) = Pack(sizes, padding);
@@ -89,7 +114,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
             for (var i = 0; i < n; i++)
             {
-                var image = glyphs[i].Image;
+                var image = images[i];
                 if (sizes[i].Width == 0)
                 {
                     continue;
@@ -116,11 +141,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
             var texture = new Rl.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new GlyphAtlas(size, padding, ink, offsets, texture);
+            return new GlyphAtlas(size, padding, groups, ink, offsets, texture);
         }
         finally
         {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.UnloadFontData(glyphs, wanted.Length);
         }
     }
 

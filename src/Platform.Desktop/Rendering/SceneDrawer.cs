@@ -23,6 +23,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly List<MeshRenderer> blended = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> sorted = [];
     private readonly List<(float Distance, int Order)> nearest = [];
+
+    private static readonly Comparison<(float Distance, int Order)> NearestFirst = static (x, y) =>
+    {
+        var c = x.Distance.CompareTo(y.Distance);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
     private readonly List<(TrailRenderer Trail, TrailPoints Points)> trails = [];
     private readonly List<(ParticleSystem System, ParticleSimulation Simulation)> emitters = [];
     private readonly Dictionary<TrailRenderer, TrailPoints> trailPoints = new(ReferenceEqualityComparer.Instance);
@@ -34,6 +40,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly FarthestFirst farthestFirst = new();
     private readonly List<(Transform Body, Matrix4x4 Correction)> moved = [];
     private float stepFraction;
+    private bool blending = true;
 
     public SceneDrawer(GpuCache gpu, LitShader shader)
     {
@@ -323,14 +330,40 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Transparent and additive materials, and a lit one whose colour is see-through (a fading object), are blended.</summary>
     private static bool IsBlended(Material m) => m.Shader is ShaderKind.Transparent or ShaderKind.Additive || m.Color.A < 1f;
 
-    private void DrawRenderer(MeshRenderer r)
+    private void DrawRenderer(MeshRenderer r, bool opaquePass = false)
     {
         var m = r.SharedMaterials[0];
         var maps = material.Maps;
         maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
         maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(m.MainTexture);
+        if (opaquePass)
+        {
+            // An opaque colour on a texture without see-through texels blends to itself: blending would only cost the
+            // software GL a read of every pixel it covers. Anything else is blended as before.
+            Blend(!gpu.IsOpaque(m.MainTexture));
+        }
+
         shader.SetSurface(m.Shader == ShaderKind.Lit, m.Emission, m.TextureScale);
         Raylib.DrawMesh(gpu.MeshOf(r.Mesh!), material, Matrix4x4.Transpose(DrawnPlacement(r.Transform)));
+    }
+
+    private void Blend(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
     }
 
     /// <summary>
@@ -345,11 +378,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
             nearest.Add((Vector3.DistanceSquared(eye, opaque[i].Transform.Position), i));
         }
 
-        CollectionsMarshal.AsSpan(nearest).Sort(default(NearestFirst));
+        // List.Sort with a cached comparison allocates nothing (sorting a span with a comparer boxes it and makes a
+        // delegate: 88 bytes a frame).
+        nearest.Sort(NearestFirst);
+        blending = true;
         foreach (var (_, i) in nearest)
         {
-            DrawRenderer(opaque[i]);
+            DrawRenderer(opaque[i], opaquePass: true);
         }
+
+        Blend(true);
     }
 
     private void DrawBlended(Vector3 eye)
@@ -501,14 +539,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private readonly struct NearestFirst : IComparer<(float Distance, int Order)>
-    {
-        public int Compare((float Distance, int Order) x, (float Distance, int Order) y)
-        {
-            var c = x.Distance.CompareTo(y.Distance);
-            return c != 0 ? c : x.Order.CompareTo(y.Order);
-        }
-    }
 
     private sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
     {

@@ -7,7 +7,9 @@ namespace TwinArcade.Platform.Desktop;
 /// Text with DejaVu Sans (regular and bold), rasterised at the size it covers on the screen: sizes are given in
 /// canvas pixels, and with <see cref="PixelScale"/> device pixels to a canvas pixel each line is drawn from a glyph
 /// atlas made at the nearest pixel size at or above the one needed (sizes a sixth of an octave apart, made when first
-/// needed and kept). Layout never depends on the atlas: advances come from the glyphs at the reference size
+/// needed and kept). An atlas holds only the groups of glyphs its size has been asked for (digits and number marks,
+/// capitals, small letters, other marks, the rest: see <see cref="GroupOf"/>), so the large sizes that show only a score
+/// hold little more than digits; text that needs another group makes the atlas again with it. Layout never depends on the atlas: advances come from the glyphs at the reference size
 /// (<see cref="AtlasSize"/>), so a label measures and wraps the same at any window size. An outline is one extra quad
 /// per glyph from a grown copy of the glyphs beside the atlas in the same texture (see <see cref="GlyphAtlas"/>), so an
 /// outlined label's outline and fill are drawn without a change of texture. Each atlas size has one outline width
@@ -33,6 +35,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     private static readonly int[] Sizes = AtlasSizes();
 
     private readonly int[] codepoints = Codepoints();
+    private readonly int[] groupOf;
     private readonly int[] asciiIndex = new int[128];
     private readonly Dictionary<int, int> otherIndex = [];
     private readonly int fallbackIndex;
@@ -42,6 +45,12 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly Dictionary<int, GlyphAtlas?>[] atlases = [[], []];
 
     private readonly Dictionary<(int Face, int Size), int> missingOutlines = [];
+
+    /// <summary>The outline width of each atlas size, in half texels, kept when the atlas is made again with more glyphs.</summary>
+    private readonly Dictionary<(int Face, int Size), int> outlineWidths = [];
+
+    /// <summary>Atlases replaced while a frame was drawn: their textures may still be in the frame's batch, so they go in <see cref="Prepare"/>.</summary>
+    private readonly List<GlyphAtlas> replaced = [];
 
     /// <summary>Each face's advances at <see cref="AtlasSize"/> by glyph index; null where raylib's font stands in.</summary>
     private readonly float[]?[] advances = new float[]?[2];
@@ -53,8 +62,10 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <param name="faces">The font files and their advances, read beforehand (<see cref="FontFaces.Load"/>); read now when null.</param>
     public TextDrawer(Action<string> log, FontFaces? faces = null)
     {
+        groupOf = new int[codepoints.Length];
         for (var i = 0; i < codepoints.Length; i++)
         {
+            groupOf[i] = GroupOf(codepoints[i]);
             if (codepoints[i] < asciiIndex.Length)
             {
                 asciiIndex[codepoints[i]] = i;
@@ -101,6 +112,19 @@ internal sealed unsafe class TextDrawer : IDisposable
         return [.. list];
     }
 
+    /// <summary>
+    /// The group a codepoint's glyph is made with: 0 digits, space and the marks of numbers and times (+ - . , : / %),
+    /// 1 capitals, 2 small letters, 3 the other ASCII marks, 4 everything else.
+    /// </summary>
+    public static int GroupOf(int codepoint) => codepoint switch
+    {
+        (>= '0' and <= '9') or ' ' or '+' or '-' or '.' or ',' or ':' or '/' or '%' => 0,
+        >= 'A' and <= 'Z' => 1,
+        >= 'a' and <= 'z' => 2,
+        < 127 => 3,
+        _ => 4,
+    };
+
     /// <summary>The atlas size for text that covers <paramref name="pixels"/> device pixels: the smallest at or above it, at most <see cref="MaxAtlasSize"/>.</summary>
     public static int AtlasSizeFor(float pixels)
     {
@@ -135,7 +159,13 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Makes the outlines that the last frame had to do without; call outside any drawing. True when it made any.</summary>
     public bool Prepare()
     {
-        var made = missingOutlines.Count > 0;
+        var made = missingOutlines.Count > 0 || replaced.Count > 0;
+        foreach (var old in replaced)
+        {
+            old.Dispose();
+        }
+
+        replaced.Clear();
         foreach (var ((face, size), halfTexels) in missingOutlines)
         {
             if (coverage is not null && atlases[face].TryGetValue(size, out var atlas) && atlas is { IsOutlined: false } && !atlas.Outline(halfTexels / 2f, coverage))
@@ -159,7 +189,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var face = useBold ? 1 : 0;
-        var atlas = AtlasFor(face, size);
+        var atlas = AtlasFor(face, size, text);
         var lines = 1;
         foreach (var ch in text)
         {
@@ -212,6 +242,12 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public void Dispose()
     {
+        foreach (var old in replaced)
+        {
+            old.Dispose();
+        }
+
+        replaced.Clear();
         foreach (var faceAtlases in atlases)
         {
             foreach (var atlas in faceAtlases.Values)
@@ -264,8 +300,11 @@ internal sealed unsafe class TextDrawer : IDisposable
         return advance != 0 ? advance : fallback.Recs[index].Width;
     }
 
-    /// <summary>The atlas to draw a size with, made now if it is the first text of that size; null where raylib's font draws.</summary>
-    private GlyphAtlas? AtlasFor(int face, float size)
+    /// <summary>
+    /// The atlas to draw <paramref name="text"/> at a size with: made now if it is the first text of that size, and made
+    /// again with the groups it lacks if the text needs glyphs it does not hold; null where raylib's font draws.
+    /// </summary>
+    private GlyphAtlas? AtlasFor(int face, float size, string text)
     {
         if (files[face] is not { } file)
         {
@@ -273,13 +312,48 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
 
         var atlasSize = AtlasSizeFor(size * PixelScale);
-        if (!atlases[face].TryGetValue(atlasSize, out var atlas))
+        var known = atlases[face].TryGetValue(atlasSize, out var atlas);
+        if (known && atlas is null)
         {
-            atlas = GlyphAtlas.Build(file, atlasSize, codepoints, PaddingFor(atlasSize));
-            atlases[face][atlasSize] = atlas;
+            return null;
         }
 
-        return atlas;
+        // Text of line breaks alone draws no glyph and needs no atlas yet.
+        var needed = GroupsOf(text);
+        if (needed == 0 || (atlas is not null && (atlas.Groups & needed) == needed))
+        {
+            return atlas;
+        }
+
+        var made = GlyphAtlas.Build(file, atlasSize, codepoints, groupOf, needed | (atlas?.Groups ?? 0), PaddingFor(atlasSize));
+        if (atlas is not null)
+        {
+            if (made is null)
+            {
+                return atlas;
+            }
+
+            replaced.Add(atlas);
+        }
+
+        atlases[face][atlasSize] = made;
+        return made;
+    }
+
+    /// <summary>The glyph groups a text draws, one bit each.</summary>
+    private int GroupsOf(string text)
+    {
+        var groups = 0;
+        foreach (var rune in text.AsSpan().EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp != '\n')
+            {
+                groups |= 1 << groupOf[GlyphIndex(cp)];
+            }
+        }
+
+        return groups;
     }
 
     /// <summary>Whether the atlas has its grown copy; when it has not, the copy (grown by <paramref name="texels"/>) is noted for <see cref="Prepare"/>.</summary>
@@ -292,8 +366,14 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         if (coverage is not null && !outlinesFail)
         {
-            var halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (atlas.Padding - 2));
-            missingOutlines.TryAdd((face, atlas.Size), halfTexels);
+            var key = (face, atlas.Size);
+            if (!outlineWidths.TryGetValue(key, out var halfTexels))
+            {
+                halfTexels = Math.Clamp((int)MathF.Round(texels * 2f), 1, 2 * (atlas.Padding - 2));
+                outlineWidths[key] = halfTexels;
+            }
+
+            missingOutlines.TryAdd(key, halfTexels);
         }
 
         return false;

@@ -60,6 +60,31 @@ public sealed class DrawingPiecesTests
         Assert.InRange(width * (long)height, needed, needed * 3 / 2);
     }
 
+    /// <summary>
+    /// An atlas holds only the glyph groups its size was asked for, and is made again when a text needs another: a
+    /// score counting up, a time or a percentage stays within one group (no remaking while it changes), a label in
+    /// capitals needs only its own group and the space, and every glyph the drawer knows falls in one of the groups
+    /// of the mask.
+    /// </summary>
+    [Theory]
+    [InlineData("0123456789 +-.,:/%", 0)]
+    [InlineData("ABCXYZ", 1)]
+    [InlineData("abcxyz", 2)]
+    [InlineData("!?()'\"*#&@_~", 3)]
+    [InlineData("\u00b7\u00d7\u20ac\u2192\u25b6\u2715", 4)]
+    public void Glyphs_share_a_group_with_the_text_they_are_drawn_in(string glyphs, int group)
+    {
+        foreach (var c in glyphs)
+        {
+            Assert.True(TextDrawer.GroupOf(c) == group, $"'{c}' (U+{(int)c:X4}) is in group {TextDrawer.GroupOf(c)}, not {group}");
+        }
+
+        foreach (var codepoint in TextDrawer.Codepoints())
+        {
+            Assert.InRange(TextDrawer.GroupOf(codepoint), 0, 4);
+        }
+    }
+
     [Theory]
     [InlineData(480, 800, true)]
     [InlineData(960, 1600, true)]
