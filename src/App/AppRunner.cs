@@ -89,6 +89,14 @@ public static class AppRunner
         catch (UsageException e)
         {
             Answer(stderr, e.Message);
+
+            // A window was asked for: started from a launcher on Windows (a second copy, a folder it cannot write),
+            // the player would otherwise see nothing at all.
+            if (!options.Headless)
+            {
+                ErrorBox.Show(e.Message);
+            }
+
             return BadUsage;
         }
         finally

@@ -29,6 +29,8 @@ internal sealed class AppSession : IDisposable
     private RaylibAudioDevice? audio;
     private ReplayInput? replay;
     private InputRecorder? recorder;
+    private DataFolderLock? folderLock;
+    private long nextLockCheck;
     private int frames;
 
     private AppSession(AppOptions options, AppPaths paths, TextWriter stdout, ShutdownSignals? signals)
@@ -90,6 +92,11 @@ internal sealed class AppSession : IDisposable
 
             e.Step();
             store?.WriteKeptValuesIfDue();
+            if (Environment.TickCount64 >= nextLockCheck)
+            {
+                nextLockCheck = Environment.TickCount64 + 1000;
+                folderLock?.KeepInPlace();
+            }
 
             audio?.Update();
             if (frames == 0 && renderer is not null)
@@ -399,7 +406,7 @@ internal sealed class AppSession : IDisposable
         }
 
         // Before the log and the store: a second copy of the app on this folder stops here, having changed nothing.
-        Own(DataFolderLock.Take(paths.Lock));
+        folderLock = Own(DataFolderLock.Take(paths.Lock));
         try
         {
             SideFile.OpenAppend(paths.LogFile).Dispose();

@@ -19,9 +19,14 @@ internal sealed class DataFolderLock : IDisposable
     /// </summary>
     private static readonly int HeldElsewhere = OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsMacOS() ? 35 : 11;
 
-    private readonly FileStream file;
+    private readonly string path;
+    private FileStream file;
 
-    private DataFolderLock(FileStream file) => this.file = file;
+    private DataFolderLock(string path, FileStream file)
+    {
+        this.path = path;
+        this.file = file;
+    }
 
     /// <summary>
     /// Takes the lock at <paramref name="path"/>, in a data folder that exists, or throws a <see cref="UsageException"/> with
@@ -57,11 +62,38 @@ internal sealed class DataFolderLock : IDisposable
             throw NotAFile(path, opened);
         }
 
-        return new DataFolderLock(file);
+        return new DataFolderLock(path, file);
     }
 
     private static UsageException NotAFile(string path, FileKind kind) =>
         new($"cannot use the data folder's lock file '{path}': it is {FileProbe.Describe(kind)}, not a regular file");
+
+    /// <summary>
+    /// The folder deleted or its lock file removed during play: once the folder is there again (the store makes it
+    /// again), the lock is taken again on a new file, so that a copy started after that is still refused. Cheap enough
+    /// to call about once a second; does nothing while the lock file is the one held, or while another copy holds
+    /// the new one (that copy started in the gap and is told nothing here).
+    /// </summary>
+    public void KeepInPlace()
+    {
+        var held = FileProbe.Of(file.SafeFileHandle);
+        var named = FileProbe.Of(path);
+        if (!held.Known || (named.Known && named.Identity == held.Identity) || !Directory.Exists(Path.GetDirectoryName(path)))
+        {
+            return;
+        }
+
+        try
+        {
+            var again = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
+            file.Dispose();
+            file = again;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Held by another copy, or not writable: tried again at the next call.
+        }
+    }
 
     public void Dispose() => file.Dispose();
 }

@@ -265,6 +265,12 @@ public sealed partial class PhysicsWorld
         }
 
         WorldPose(parent, out var parentPosition, out var parentRotation, out var parentScale);
+        Compose(t, parentPosition, parentRotation, parentScale, out position, out rotation, out scale);
+    }
+
+    /// <summary>A transform's world pose from its parent's.</summary>
+    private static void Compose(Transform t, Vector3 parentPosition, Quaternion parentRotation, Vector3 parentScale, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
         position = parentPosition + Vector3.Transform(t.LocalPosition * parentScale, parentRotation);
         rotation = Quaternion.Normalize(parentRotation * t.LocalRotation);
         scale = parentScale * t.LocalScale;
@@ -275,9 +281,7 @@ public sealed partial class PhysicsWorld
     {
         if (t.Parent is not { } parent)
         {
-            position = t.LocalPosition;
-            rotation = t.LocalRotation;
-            scale = t.LocalScale;
+            WorldPose(t, out position, out rotation, out scale);
             return;
         }
 
@@ -287,9 +291,7 @@ public sealed partial class PhysicsWorld
             cache.Of = parent;
         }
 
-        position = cache.Position + Vector3.Transform(t.LocalPosition * cache.Scale, cache.Rotation);
-        rotation = Quaternion.Normalize(cache.Rotation * t.LocalRotation);
-        scale = cache.Scale * t.LocalScale;
+        Compose(t, cache.Position, cache.Rotation, cache.Scale, out position, out rotation, out scale);
     }
 
     /// <summary>A parent's world pose, composed once for the shapes placed under it in one pass over the tables.</summary>

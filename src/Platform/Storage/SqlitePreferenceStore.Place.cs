@@ -163,7 +163,7 @@ public sealed partial class SqlitePreferenceStore
                 SetOrphanSideFilesAside();
             }
 
-            opened = ConnectOrSetAside(FilePath, log);
+            opened = ConnectOrSetAside(FilePath, log, Status);
             var copied = CopyRows(opened, orphan ?? []);
             Attach(opened);
             var count = orphan?.Count ?? 0;

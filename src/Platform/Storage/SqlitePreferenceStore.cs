@@ -118,15 +118,17 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(log);
 
         var path = Path.GetFullPath(filePath);
-        var connection = ConnectOrSetAside(path, log);
-        return new SqlitePreferenceStore(path, connection, log, status ?? new SaveStatus(), clockMilliseconds ?? (() => Environment.TickCount64));
+        status ??= new SaveStatus();
+        var connection = ConnectOrSetAside(path, log, status);
+        return new SqlitePreferenceStore(path, connection, log, status, clockMilliseconds ?? (() => Environment.TickCount64));
     }
 
     /// <summary>
-    /// Opens the store's file (and folder), setting an unreadable file aside for an empty store; failures throw
+    /// Opens the store's file (and folder), setting an unreadable file aside for an empty store (and telling the player
+    /// so through <paramref name="status"/>); failures throw
     /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> with one line naming the path.
     /// </summary>
-    private static SqliteConnection ConnectOrSetAside(string path, Action<string> log)
+    private static SqliteConnection ConnectOrSetAside(string path, Action<string> log, SaveStatus status)
     {
         SqliteStoreFile.CreateFolder(path);
         try
@@ -139,7 +141,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
             {
                 var movedTo = SqliteStoreFile.SetAside(path);
                 log($"Preference store '{path}' could not be read ({SqliteStoreFile.OneLine(e.Message)}); moved it to '{movedTo}' and started an empty store.");
-                return SqliteStoreFile.Connect(path);
+                var fresh = SqliteStoreFile.Connect(path);
+                status.ShowSetAside();
+                return fresh;
             }
         }
         catch (SqliteException e)

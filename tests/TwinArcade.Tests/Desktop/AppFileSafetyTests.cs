@@ -202,6 +202,30 @@ public sealed class AppFileSafetyTests : IDisposable
         Assert.Contains(score + ",", store.GetString("Tumbex_scoreHistroy"), StringComparison.Ordinal);
     }
 
+    /// <summary>The data folder deleted under a running copy: the store is made again, and so is the lock, so a copy started after that is still refused.</summary>
+    [Fact]
+    public async Task A_data_folder_deleted_during_play_gets_its_lock_back()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var first = AppProcess.Start(folder, ["--headless", "--scene", "GameScene", "--mode", "classic", "--autoplay", "--data-dir", Data]);
+        await first.FirstLineAsync(TimeSpan.FromSeconds(60));
+        Directory.Delete(Data, recursive: true);
+        var lockFile = Path.Combine(Data, DataFolderLock.FileName);
+        for (var waited = 0; !(File.Exists(Store) && File.Exists(lockFile)); waited += 50)
+        {
+            Assert.True(waited < 30_000, "the store and its lock were not made again within 30 s");
+            await Task.Delay(50);
+        }
+
+        var (code, _, err) = Run("--headless", "--frames", "3", "--data-dir", Data);
+        Assert.Equal(2, code);
+        Assert.StartsWith("TwinArcade is already running with the data folder", err, StringComparison.Ordinal);
+    }
+
     /// <summary>Every file of the data folder and its bytes.</summary>
     private List<string> Snapshot() =>
         [.. Directory.GetFiles(Data).Order().Select(f => $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}")];

@@ -14,7 +14,7 @@ public sealed class HelpSheetTests
 
     /// <summary>
     /// No front-end screen has a ball to steer, so none lists the tilt keys as a control; the sheet still says whether
-    /// tilt steering is on, as stored, and which keys will steer in a round.
+    /// tilt steering is on, as stored, and which keys will steer in a round, and it names every button of the menu.
     /// </summary>
     [Theory]
     [InlineData("on", true)]
@@ -35,8 +35,12 @@ public sealed class HelpSheetTests
 
         Assert.False(ListsTiltKeys(sheet));
         Assert.Contains(on ? "TILT STEERING is on: in a round, A / D or the arrow keys steer" : "Turn TILT STEERING on in SETTINGS", Prose(sheet), StringComparison.Ordinal);
-        Assert.Contains("CLASSIC", Prose(sheet), StringComparison.Ordinal);
-        Assert.Contains("PROGRESSIVE", Prose(sheet), StringComparison.Ordinal);
+
+        // Every button of the menu is named, RATE too, which has nothing to open on the desktop.
+        foreach (var button in new[] { "CLASSIC", "PROGRESSIVE", "MORE GAMES", "SETTINGS", "RANKING", "RATE" })
+        {
+            Assert.Contains(button, Prose(sheet), StringComparison.Ordinal);
+        }
     }
 
     /// <summary>Tilt steering switched on in the settings: every front-end sheet says so without listing keys that do nothing there, and the round's sheet then lists them.</summary>

@@ -253,6 +253,34 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Single(log);
     }
 
+    /// <summary>
+    /// The player, who reads no log, is told on screen for a while that the save file they had could not be read:
+    /// otherwise the game just starts from nothing. A write trouble's notice goes first; a readable store says nothing.
+    /// </summary>
+    [Fact]
+    public void AStoreSetAsideIsNoticedOnScreenForAWhile()
+    {
+        long now = 1000;
+        var status = new SaveStatus(() => now);
+        using (SqlitePreferenceStore.Open(StorePath, log.Add, status))
+        {
+            Assert.Null(status.Notice);
+        }
+
+        MakeUnreadableStore(StorePath, "random bytes");
+        using (SqlitePreferenceStore.Open(StorePath, log.Add, status))
+        {
+            Assert.Equal(SaveStatus.SetAsideNotice, status.Notice);
+            status.Show(SaveTrouble.DiskFull);
+            Assert.Equal(SaveStatus.DiskFullNotice, status.Notice);
+            status.Show(SaveTrouble.None);
+            now += (SaveStatus.SetAsideSeconds * 1000L) - 1;
+            Assert.Equal(SaveStatus.SetAsideNotice, status.Notice);
+            now += 1;
+            Assert.Null(status.Notice);
+        }
+    }
+
     [Fact]
     public void SettingAsideNeverOverwritesAnEarlierCorruptFile()
     {

@@ -77,7 +77,7 @@ public sealed class MainSceneHelp : ISceneHelp
             LaneHelpText.GameName,
             [
                 "CLASSIC: nine balls, chase your best score. PROGRESSIVE: reach each level's goal to go on.",
-                "Either one opens the lane choice. MORE GAMES opens Spiral Tower; SETTINGS and RANKING are below.",
+                "Either one opens the lane choice. MORE GAMES opens Spiral Tower; SETTINGS and RANKING are below. RATE rates the game in a phone's app store: on the desktop it has nothing to open.",
                 LaneHelpText.TrailScheme(loading_Script.ShowTrailOn),
                 LaneHelpText.Tilt(loading_Script.GravityOn, inRound: false),
             ],

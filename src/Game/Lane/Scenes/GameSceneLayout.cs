@@ -95,9 +95,10 @@ internal static class GameSceneLayout
     /// towards the horizon (a drag covers the lane evenly), while the low view draws the corners' sideways angle from
     /// the ball about twice as wide as it is on the lane, which is what the screen swipe needs to reach them, and a
     /// drag of a hundred-odd pixels covers a unit of lane, so the lane swipe's quicker launches are quick drags of a
-    /// person's hand. It stands 2 mm to the right of the held ball: the held ball sits 1 cm right of the middle line
-    /// while the screen swipe launches from the middle, so a camera straight behind the ball drew the left 100 a little
-    /// wider of the ball than the right one, and a player pointing at each reached the left one more often.
+    /// person's hand. It stands 2 mm to the right of the held ball, which sits 1 cm right of the middle line while the
+    /// screen swipe launches from the middle: straight behind the ball, a player pointing at the corners (400 swipes
+    /// each) reached the left 100 with 29 % and the right with 24 %; from here both take 26 %. The corners are that
+    /// sensitive to where they are drawn (at 1.5 cm the right one leads, 28 % to 22 %).
     /// </summary>
     public static readonly Vector3 CameraFollow = new(CameraFollowX, 3.2f, -7.8f);
 
