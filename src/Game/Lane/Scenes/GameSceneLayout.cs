@@ -195,8 +195,11 @@ internal static class GameSceneLayout
     /// few pixels off the ball is enough to miss it): the farther the hole, the quicker the swipe and the wider its
     /// sideways scatter, so the fewer of a player's swipes get in. A ball that misses the channel's mouth falls back
     /// into the 20 (so does a swipe meant for the 20 that comes out a little too strong and off the line), or runs
-    /// on beside the channel and misses. The two 100 holes sit against the side walls near the top: a swipe aimed
-    /// at a corner runs up along its wall, and the ball drops in only if it comes back down over the hole slowly.
+    /// on beside the channel and misses. The two 100 holes sit near the side walls towards the top, a ball rolling
+    /// along the wall passing over their outer 2 cm: a swipe aimed at a corner runs up the wall (which throws it back
+    /// across, as the lane's walls do), and the ball drops in only if it comes back down over the hole slowly. Their
+    /// place is touchy for the screen swipe: 2 mm further in, or a 3 mm smaller hole, and a corner swipe pointed as a
+    /// person points lands four times in five; a 3 mm larger hole or 1.5 cm lower on the board, about once in eight.
     /// </summary>
     public static readonly Hole[] Holes =
     [
@@ -205,8 +208,8 @@ internal static class GameSceneLayout
         new(HoleTable.Center30.Index, 0f, 1.561f, 0.07f),
         new(HoleTable.Center40.Index, 0f, 1.9f, 0.068f),
         new(HoleTable.Center50.Index, 0f, 2.4f, 0.058f),
-        new(HoleTable.Left100.Index, -0.44f, 2.2f, 0.058f),
-        new(HoleTable.Right100.Index, 0.44f, 2.2f, 0.058f),
+        new(HoleTable.Left100.Index, -0.411f, 2.173f, 0.062f),
+        new(HoleTable.Right100.Index, 0.411f, 2.173f, 0.062f),
     ];
 
     /// <summary>

@@ -36,9 +36,9 @@ public sealed class PointingTests(ITestOutputHelper output)
     /// <summary>
     /// Holes in the order they get harder to hit, by scheme: with the screen swipe each hole up the ladder is harder
     /// than the one below it and both 100s are harder than any middle hole; with the lane swipe the 10 is the easiest,
-    /// the 30 and 40 harder in turn, both 100s harder than those, and the right 100 harder than the 50. (The lane
-    /// swipe's 20 also leads its 30, and its 40 its 50, but by only a few swipes in a hundred, which other seeds do not
-    /// always keep, so they are not asserted.)
+    /// the 30 and 40 harder in turn, and both 100s harder than those and than the 50 (by twenty swipes in a hundred or
+    /// more). (The lane swipe's 20 also leads its 30, and its 40 its 50, but by only a few swipes in a hundred, which
+    /// other seeds do not always keep, so they are not asserted.)
     /// </summary>
     public static TheoryData<bool, int[]> Harder => new()
     {
@@ -46,6 +46,7 @@ public sealed class PointingTests(ITestOutputHelper output)
         { false, [7, 6, 5, 4, 3, 2] },
         { true, [7, 5, 4, 1] },
         { true, [7, 5, 4, 2] },
+        { true, [7, 3, 1] },
         { true, [7, 3, 2] },
     };
 
