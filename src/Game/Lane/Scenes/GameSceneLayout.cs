@@ -199,7 +199,7 @@ internal static class GameSceneLayout
     /// along the wall passing over their outer 2 cm: a swipe aimed at a corner runs up the wall (which throws it back
     /// across, as the lane's walls do), and the ball drops in only if it comes back down over the hole slowly. Their
     /// place is touchy for the screen swipe: 2 mm further in, or a 3 mm smaller hole, and a corner swipe pointed as a
-    /// person points lands four times in five; a 3 mm larger hole or 1.5 cm lower on the board, about once in eight.
+    /// person points lands four times in five; 2 mm further out or 1 cm lower on the board, about once in seven.
     /// </summary>
     public static readonly Hole[] Holes =
     [
