@@ -106,7 +106,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
         if (!textures.TryGetValue(texture, out var slot))
         {
-            slot = new UploadedTexture(Upload(texture), texture.Version, texture.Repeat, texture.Smooth) { Opaque = AllOpaque(texture.Pixels) };
+            slot = new UploadedTexture(Upload(texture), texture.Version, texture.Repeat, texture.Smooth);
             textures.Add(texture, slot);
         }
         else if (slot.Version != texture.Version)
@@ -117,7 +117,6 @@ internal sealed unsafe class GpuCache : IDisposable
             }
 
             slot.Version = texture.Version;
-            slot.Opaque = AllOpaque(texture.Pixels);
         }
 
         var smooth = texture.Smooth && !texelForPixel;
@@ -132,12 +131,6 @@ internal sealed unsafe class GpuCache : IDisposable
         slot.LastUsed = Frame;
         return slot.Texture;
     }
-
-    /// <summary>
-    /// Whether every texel of the texture's GPU copy is opaque (true for none: the white texture); asked after
-    /// <see cref="TextureOf"/> in the same frame. Drawn with an opaque colour, such a texture needs no blending.
-    /// </summary>
-    public bool IsOpaque(Texture2D? texture) => texture is null || (textures.TryGetValue(texture, out var slot) && slot.Opaque);
 
     public void Dispose()
     {
@@ -167,19 +160,6 @@ internal sealed unsafe class GpuCache : IDisposable
         var gpu = new Rl.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         ApplySampling(gpu, texture.Smooth, texture.Repeat);
         return gpu;
-    }
-
-    private static bool AllOpaque(byte[] rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static void ApplySampling(Rl.Texture2D gpu, bool smooth, bool repeat)
@@ -258,9 +238,6 @@ internal sealed unsafe class GpuCache : IDisposable
         public bool Repeat { get; set; } = repeat;
 
         public bool Smooth { get; set; } = smooth;
-
-        /// <summary>Every texel's alpha is 255.</summary>
-        public bool Opaque { get; set; }
 
         public long LastUsed { get; set; }
     }

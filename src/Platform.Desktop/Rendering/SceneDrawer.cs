@@ -40,7 +40,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly FarthestFirst farthestFirst = new();
     private readonly List<(Transform Body, Matrix4x4 Correction)> moved = [];
     private float stepFraction;
-    private bool blending = true;
 
     public SceneDrawer(GpuCache gpu, LitShader shader)
     {
@@ -330,40 +329,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Transparent and additive materials, and a lit one whose colour is see-through (a fading object), are blended.</summary>
     private static bool IsBlended(Material m) => m.Shader is ShaderKind.Transparent or ShaderKind.Additive || m.Color.A < 1f;
 
-    private void DrawRenderer(MeshRenderer r, bool opaquePass = false)
+    private void DrawRenderer(MeshRenderer r)
     {
         var m = r.SharedMaterials[0];
         var maps = material.Maps;
         maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
         maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(m.MainTexture);
-        if (opaquePass)
-        {
-            // An opaque colour on a texture without see-through texels blends to itself: blending would only cost the
-            // software GL a read of every pixel it covers. Anything else is blended as before.
-            Blend(!gpu.IsOpaque(m.MainTexture));
-        }
-
         shader.SetSurface(m.Shader == ShaderKind.Lit, m.Emission, m.TextureScale);
         Raylib.DrawMesh(gpu.MeshOf(r.Mesh!), material, Matrix4x4.Transpose(DrawnPlacement(r.Transform)));
-    }
-
-    private void Blend(bool on)
-    {
-        if (on == blending)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Rlgl.EnableColorBlend();
-        }
-        else
-        {
-            Rlgl.DisableColorBlend();
-        }
-
-        blending = on;
     }
 
     /// <summary>
@@ -381,13 +354,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // List.Sort with a cached comparison allocates nothing (sorting a span with a comparer boxes it and makes a
         // delegate: 88 bytes a frame).
         nearest.Sort(NearestFirst);
-        blending = true;
         foreach (var (_, i) in nearest)
         {
-            DrawRenderer(opaque[i], opaquePass: true);
+            DrawRenderer(opaque[i]);
         }
-
-        Blend(true);
     }
 
     private void DrawBlended(Vector3 eye)

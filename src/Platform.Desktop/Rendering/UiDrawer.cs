@@ -14,9 +14,6 @@ internal sealed class UiDrawer
     /// <summary>How much larger a hovered button is drawn.</summary>
     public const float HoverScale = 1.06f;
 
-    /// <summary>Canvas area from which an opaque picture is drawn on its own without blending (a sixteenth of the canvas).</summary>
-    private const float UnblendedArea = 480f * 800f / 16f;
-
     private readonly GpuCache gpu;
     private readonly TextDrawer text;
     private readonly List<LaneItem> laneItems = [];
@@ -248,21 +245,7 @@ internal sealed class UiDrawer
 
         var gpuTexture = gpu.TextureOf(texture, TexelForPixel(box, texture.Width * uSpan, texture.Height, angle, PixelScale));
         var source = new Rectangle(0, 0, texture.Width * uSpan, -texture.Height);
-        var unblended = tint.A == 255 && box.Width * box.Height >= UnblendedArea && gpu.IsOpaque(texture);
-        if (unblended)
-        {
-            // An opaque picture in an opaque tint blends to itself. A large one (a backdrop) is drawn without
-            // blending, which spares the software GL a read of every pixel under it; small ones stay in the batch.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
-
         Raylib.DrawTexturePro(gpuTexture, source, centred, origin, angle, tint);
-        if (unblended)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
     }
 
     /// <summary>
