@@ -1,6 +1,7 @@
 // Lane/Round: the lane round's controller and its statics, holes, history, effects, pause and revive.
 
 using TwinArcade.Game.Bridge;
+using TwinArcade.Game.Lane.Ball;
 using TwinArcade.Game.Lane.Frontend;
 
 namespace TwinArcade.Game.Lane.Round;
@@ -117,6 +118,12 @@ public partial class Global_Script : Behaviour
 
     /// <summary>A ball above this local height is still in play.</summary>
     public const float BALL_DOWN_HEIGHT = 0.5f;
+
+    /// <summary>
+    /// A launched ball that has stood still this long above the board height has come to rest where no hole takes it
+    /// (against the step of a hole's low ramp, say): it is taken off the board as a miss, so the round goes on.
+    /// </summary>
+    public const float BALL_REST_MISS_TIME = 1.5f;
 
     /// <summary>A ball beyond this local z has left the start, so the next one may come.</summary>
     public const float BALL_LEFT_START_Z = -1f;
@@ -235,6 +242,23 @@ public partial class Global_Script : Behaviour
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Takes off the board, as misses, the balls that have stood still above the board height for
+    /// <see cref="BALL_REST_MISS_TIME"/>: they score nothing, and the round no longer waits for them.
+    /// </summary>
+    public void TakeOffRestingBalls()
+    {
+        foreach (var ball in AllTumbex)
+        {
+            if (ball
+                && ball.Transform.LocalPosition.Y > BALL_DOWN_HEIGHT
+                && ball.GetComponent<BallStillness>() is { StillFor: >= BALL_REST_MISS_TIME })
+            {
+                Destroy(ball);
+            }
+        }
     }
 
     /// <summary>Eases the camera's x towards the tilt (or back to the middle without tilt steering) over one physics step.</summary>
@@ -378,7 +402,8 @@ public partial class Global_Script : Behaviour
         loading_Script.IsPause = false;
         HandleSoundRequests();
         Input_acceleration = Input.Acceleration.X;
-        if (Latest_tumbex && Latest_tumbex!.Transform.LocalPosition.Z > BALL_LEFT_START_Z)
+        // A latest ball taken off as a miss has left the start as well.
+        if (!Latest_tumbex || Latest_tumbex!.Transform.LocalPosition.Z > BALL_LEFT_START_Z)
         {
             Can_Initball = true;
         }
@@ -389,6 +414,7 @@ public partial class Global_Script : Behaviour
             Can_Initball = false;
         }
 
+        TakeOffRestingBalls();
         if (TumbexCount == 0 && !GameOverJudge())
         {
             if (!sureToDie && ProgressiveMode && Score_Current < Progressive_CurrentLevel_NeedScore && notYetRevive)

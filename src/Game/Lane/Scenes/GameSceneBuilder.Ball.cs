@@ -20,6 +20,7 @@ public sealed partial class GameSceneBuilder
         body.Drag = 0.05f;
         body.AngularDrag = 0.05f;
         body.IsKinematic = true;
+        ball.AddComponent<BallStillness>();
         var trail = ball.AddComponent<TrailRenderer>();
         trail.Time = 0.45f;
         trail.StartWidth = BallRadius * 2f;
