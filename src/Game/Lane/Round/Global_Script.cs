@@ -256,10 +256,14 @@ public partial class Global_Script : Behaviour
                 && ball.Transform.LocalPosition.Y > BALL_DOWN_HEIGHT
                 && ball.GetComponent<BallStillness>() is { StillFor: >= BALL_REST_MISS_TIME })
             {
+                BallTakenOff?.Invoke(ball.Transform.Position);
                 Destroy(ball);
             }
         }
     }
+
+    /// <summary>Raised with the ball's place when a ball at rest is taken off the board as a miss, in that frame.</summary>
+    public event Action<Vector3>? BallTakenOff;
 
     /// <summary>Eases the camera's x towards the tilt (or back to the middle without tilt steering) over one physics step.</summary>
     public void FollowTilt(float step)

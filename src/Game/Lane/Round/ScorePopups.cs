@@ -108,6 +108,7 @@ public sealed class ScorePopups : Behaviour
         if (round is not null)
         {
             round.HoleCounted += OnHoleCounted;
+            round.BallTakenOff += OnBallTakenOff;
         }
     }
 
@@ -116,6 +117,7 @@ public sealed class ScorePopups : Behaviour
         if (round is not null)
         {
             round.HoleCounted -= OnHoleCounted;
+            round.BallTakenOff -= OnBallTakenOff;
         }
     }
 
@@ -215,6 +217,9 @@ public sealed class ScorePopups : Behaviour
             Show(MISS_TEXT, missColor, 0, lastCrossingAt);
         }
     }
+
+    /// <summary>A ball that came to rest on the board and was taken off scored nothing: a miss where it stood.</summary>
+    private void OnBallTakenOff(Vector3 at) => Show(MISS_TEXT, missColor, 0, at);
 
     /// <summary>
     /// A ball that has come down without leaving any hole's volume scored nothing: it gets a miss where it came down.

@@ -49,6 +49,7 @@ public sealed class BallAtRestTests
         Assert.Equal(Global_Script.gamestate_GameOver, Global_Script.GameState);
         Assert.False(ball, "the resting ball is taken off the board");
         Assert.Equal(0, Global_Script.Score_Current);
+        Assert.Contains(s.H.Find<ScorePopups>().pointLabels, l => l.Enabled && l.Text == ScorePopups.MISS_TEXT);
     }
 
     [Fact]
