@@ -6,8 +6,8 @@ namespace TwinArcade.Game.Lane.Scenes;
 
 public sealed partial class GameSceneBuilder
 {
-    /// <summary>Bonus-capable hole of each effect slot: slot 0 the 30 hole … slot 4 the right 100 hole.</summary>
-    private static readonly int[] HoleOfSlot = [5, 4, 3, 1, 2];
+    /// <summary>The hole of each effect slot, in slot order, as the hole table assigns them (slot 0 the 30 … slot 4 the right 100).</summary>
+    private static readonly HoleRule[] HoleOfSlot = [.. HoleTable.Rows.Where(r => r.EffectSlot is not null).OrderBy(r => r.EffectSlot)];
 
     /// <summary>Twinkle colours per slot; their red channel is full so the pulse runs.</summary>
     private static readonly Color[] TwinkleColors =
@@ -26,7 +26,7 @@ public sealed partial class GameSceneBuilder
         round.JinqiuParticle = new GameObject[HoleOfSlot.Length];
         for (var slot = 0; slot < HoleOfSlot.Length; slot++)
         {
-            var hole = Array.Find(Holes, h => h.Index == HoleOfSlot[slot]);
+            var hole = Array.Find(Holes, h => h.Index == HoleOfSlot[slot].Index);
             var place = OnBoard(hole.X, hole.Along, 0.004f);
             round.TwinkleParticle[slot] = Twinkle(slot, hole, place);
             round.JinqiuParticle[slot] = BonusHit(slot, hole, place);
